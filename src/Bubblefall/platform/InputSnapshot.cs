@@ -1,0 +1,22 @@
+namespace Bubblefall.Platform;
+
+/// <summary>
+/// What an input source reports for one frame. Screen positions are in pixels with the origin at the
+/// top left. Pressed and released are reported by the source so that a press and a release inside
+/// one frame are both seen.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public bool pointerHeld, pointerPressed, pointerReleased;
+    public Vec2 pointerPosition;
+    public readonly List<Touch> touches = new(4);
+    public bool backPressed;
+    public bool focusChanged, focused = true;
+    public bool quitRequested;
+
+    public void Clear()
+    {
+        pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
+        touches.Clear();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Bubblefall.Platform;
+
+public enum RigidbodyType2D { Dynamic, Kinematic }

@@ -1,0 +1,56 @@
+namespace Bubblefall.Platform;
+
+/// <summary>
+/// Input for headless runs: presses, moves, releases and back-key presses on given frames, at world
+/// points (converted through the camera on that frame) or at screen points. The pointer stays where
+/// it was last put and stays held from a press to its release.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    enum Kind { Press, Move, Release, Back }
+
+    readonly struct Step(long frame, Kind kind, Vec2 point, bool isWorld)
+    {
+        public readonly long frame = frame;
+        public readonly Kind kind = kind;
+        public readonly Vec2 point = point;
+        public readonly bool isWorld = isWorld;
+    }
+
+    readonly List<Step> _steps = new();
+    bool _held;
+    Vec2 _position;
+
+    public ScriptedInput PressWorld(long frame, Vec2 world) => Add(frame, Kind.Press, world, true);
+    public ScriptedInput MoveWorld(long frame, Vec2 world) => Add(frame, Kind.Move, world, true);
+    public ScriptedInput ReleaseWorld(long frame, Vec2 world) => Add(frame, Kind.Release, world, true);
+    public ScriptedInput PressScreen(long frame, Vec2 screen) => Add(frame, Kind.Press, screen, false);
+    public ScriptedInput MoveScreen(long frame, Vec2 screen) => Add(frame, Kind.Move, screen, false);
+    public ScriptedInput ReleaseScreen(long frame, Vec2 screen) => Add(frame, Kind.Release, screen, false);
+    public ScriptedInput Back(long frame) => Add(frame, Kind.Back, default, false);
+
+    /// <summary>A tap: press on one frame, release on the next.</summary>
+    public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
+
+    ScriptedInput Add(long frame, Kind kind, Vec2 point, bool isWorld)
+    {
+        _steps.Add(new Step(frame, kind, point, isWorld));
+        return this;
+    }
+
+    public void Poll(World world, InputSnapshot into)
+    {
+        long frame = world.Time.frameCount;
+        for (int i = 0; i < _steps.Count; i++)
+        {
+            var s = _steps[i];
+            if (s.frame != frame) continue;
+            if (s.kind == Kind.Back) { into.backPressed = true; continue; }
+            _position = s.isWorld ? world.WorldToScreenPoint(s.point) : s.point;
+            if (s.kind == Kind.Press) { _held = true; into.pointerPressed = true; }
+            if (s.kind == Kind.Release) { _held = false; into.pointerReleased = true; }
+        }
+        into.pointerHeld = _held;
+        into.pointerPosition = _position;
+    }
+}

@@ -1,0 +1,450 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Bubblefall.Platform;
+
+/// <summary>
+/// The desktop settings store: one SQLite file, <c>settings.db</c>, in the player's data folder.
+/// </summary>
+/// <remarks>
+/// <para>Reads come from a cache loaded at open. Before each read the store asks SQLite whether
+/// another connection (a second game process) has committed since, and reloads if so.</para>
+/// <para>Every write is its own committed transaction in WAL mode with synchronous=FULL: the WAL
+/// is synced to disk at every commit, so a write survives a killed process and a power cut.</para>
+/// <para>A file that is not a database, fails <c>PRAGMA quick_check</c> or does not carry our mark
+/// is moved aside as <c>settings.db.damaged-yyyyMMdd-HHmmss</c> with one error line, and a fresh
+/// file is started. A write that fails (disk full, file locked too long) is logged and kept in
+/// memory; it is retried with the next write and at dispose. If no file can be used at all, the
+/// store keeps working in memory for the rest of the run.</para>
+/// </remarks>
+public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+{
+    public const string FileName = "settings.db";
+
+    // "BBLF" in the file header tells our files from any other SQLite file.
+    const int ApplicationId = 0x42424C46;
+    const int SchemaVersion = 1;
+
+    static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+    static readonly object Deleted = new();
+
+    readonly object _gate = new();
+    readonly TimeSpan _busyTimeout;
+    // Boxed ints and strings; the kind is part of the value.
+    Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Changes a failed write could not save yet (a value or Deleted), oldest write first.
+    readonly Dictionary<string, object> _unsaved = new(StringComparer.Ordinal);
+    SqliteConnection _db;
+    SqliteCommand _dataVersionCommand;
+    long _knownDataVersion;
+    bool _writeFailing;
+    bool _readFailing;
+    bool _restarting;
+
+    /// <summary>Full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when no file could be used and the values live in memory for this run only.</summary>
+    public bool IsPersistent
+    {
+        get { lock (_gate) return _db != null; }
+    }
+
+    SqliteSettingsStore(string filePath, TimeSpan busyTimeout)
+    {
+        FilePath = filePath;
+        _busyTimeout = busyTimeout;
+    }
+
+    /// <summary>Opens (or creates) <c>settings.db</c> in the folder, creating the folder. Never throws for a bad file.</summary>
+    public static SqliteSettingsStore Open(string folder) => Open(folder, DefaultBusyTimeout);
+
+    /// <summary>As <see cref="Open(string)"/>, with how long to wait for another process's lock.</summary>
+    internal static SqliteSettingsStore Open(string folder, TimeSpan busyTimeout)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        string path;
+        try
+        {
+            path = Path.Combine(Path.GetFullPath(folder), FileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("settings folder " + folder + " cannot be used (" + e.Message + "); settings are kept in memory for this run");
+            return new SqliteSettingsStore(Path.Combine(folder, FileName), busyTimeout);
+        }
+        var store = new SqliteSettingsStore(path, busyTimeout);
+        lock (store._gate) store.Connect();
+        return store;
+    }
+
+    /// <summary>
+    /// The per-user data folder: <c>$XDG_DATA_HOME/bubblefall</c>, else <c>~/.local/share/bubblefall</c>;
+    /// on Windows <c>%APPDATA%\Bubblefall</c>, on macOS <c>~/Library/Application Support/Bubblefall</c>.
+    /// </summary>
+    public static string DefaultFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Bubblefall");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(HomeFolder(Environment.GetEnvironmentVariable), "Library", "Application Support", "Bubblefall");
+        return UnixDefaultFolder(Environment.GetEnvironmentVariable);
+    }
+
+    internal static string UnixDefaultFolder(Func<string, string> environment)
+    {
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        string xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "bubblefall");
+        return Path.Combine(HomeFolder(environment), ".local", "share", "bubblefall");
+    }
+
+    static string HomeFolder(Func<string, string> environment)
+    {
+        string home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
+    }
+
+    // ---- ISettingsStore ----
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            Refresh();
+            return _values.TryGetValue(key, out object v) && v is int i ? i : defaultValue;
+        }
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            Refresh();
+            return _values.TryGetValue(key, out object v) && v is string s ? s : defaultValue;
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            Refresh();
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void SetInt(string key, int value) => Write(key, value);
+
+    public void SetString(string key, string value) => Write(key, value ?? "");
+
+    public void DeleteKey(string key) => Write(key, Deleted);
+
+    /// <summary>Saves what a failed write left in memory, if it can, and closes the file.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_db != null && _unsaved.Count > 0) Flush();
+            Close();
+        }
+    }
+
+    // ---- Opening and checking the file ----
+
+    void Connect()
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            string damage;
+            try
+            {
+                _db = OpenConnection();
+                damage = CheckFile();
+                if (damage == null)
+                {
+                    _dataVersionCommand = _db.CreateCommand();
+                    _dataVersionCommand.CommandText = "PRAGMA data_version";
+                    _values = LoadAll();
+                    return;
+                }
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                damage = e.Message;
+            }
+            catch (Exception e)
+            {
+                Close();
+                Log.Error("settings store " + FilePath + " cannot be opened (" + e.Message + "); settings are kept in memory for this run");
+                return;
+            }
+            Close();
+            if (attempt > 0)
+            {
+                Log.Error("settings store " + FilePath + " is still unusable after a fresh start (" + damage + "); settings are kept in memory for this run");
+                return;
+            }
+            if (!MoveAside(damage)) return;
+        }
+    }
+
+    SqliteConnection OpenConnection()
+    {
+        string connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // No pool: after a damaged file is moved aside, a pooled handle would still point at it.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
+        }.ToString();
+        var db = new SqliteConnection(connectionString);
+        try
+        {
+            db.Open();
+            Execute(db, "PRAGMA busy_timeout = " + (int)_busyTimeout.TotalMilliseconds);
+            // The first statement that reads the file: garbage fails here with "not a database".
+            Scalar(db, "PRAGMA journal_mode = WAL");
+            Execute(db, "PRAGMA synchronous = FULL");
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Null when the file is ours and sound (creating our table in an empty file); else why not.</summary>
+    string CheckFile()
+    {
+        string check = QuickCheck();
+        if (check != "ok") return "quick_check: " + check;
+        if (Convert.ToInt64(Scalar(_db, "PRAGMA application_id")) == 0 && CountSchemaObjects() == 0)
+            CreateSchema();
+        if (Convert.ToInt64(Scalar(_db, "PRAGMA application_id")) != ApplicationId)
+            return "not a Bubblefall settings file";
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
+        if (Convert.ToInt64(cmd.ExecuteScalar()) != 1) return "the settings table is missing";
+        return null;
+    }
+
+    string QuickCheck()
+    {
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check";
+        using var reader = cmd.ExecuteReader();
+        return reader.Read() ? reader.GetString(0) : "no answer";
+    }
+
+    long CountSchemaObjects() => Convert.ToInt64(Scalar(_db, "SELECT count(*) FROM sqlite_schema"));
+
+    void CreateSchema()
+    {
+        // A second game process may be creating it at the same moment: decide again under the write lock.
+        using var tx = _db.BeginTransaction(deferred: false);
+        if (CountSchemaObjects() == 0)
+        {
+            Execute(_db, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID", tx);
+            Execute(_db, "PRAGMA application_id = " + ApplicationId, tx);
+            Execute(_db, "PRAGMA user_version = " + SchemaVersion, tx);
+        }
+        tx.Commit();
+    }
+
+    Dictionary<string, object> LoadAll()
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var ignored = new List<string>();
+        using (var cmd = _db.CreateCommand())
+        {
+            cmd.CommandText = "SELECT key, value FROM settings";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.IsDBNull(0)) continue;
+                string key = reader.GetString(0);
+                switch (reader.GetValue(1))
+                {
+                    case long l when l >= int.MinValue && l <= int.MaxValue: values[key] = (int)l; break;
+                    case string s: values[key] = s; break;
+                    default: ignored.Add(key); break;
+                }
+            }
+        }
+        if (ignored.Count > 0)
+            Log.Line("settings store: ignored values that are neither int32 nor text under " + string.Join(", ", ignored));
+        _knownDataVersion = Convert.ToInt64(_dataVersionCommand.ExecuteScalar());
+        // What a failed write holds is newer than the file.
+        foreach (var (key, value) in _unsaved)
+        {
+            if (value == Deleted) values.Remove(key);
+            else values[key] = value;
+        }
+        return values;
+    }
+
+    /// <summary>Reloads the cache when another connection has committed since we last looked.</summary>
+    void Refresh()
+    {
+        if (_db == null) return;
+        try
+        {
+            long version = Convert.ToInt64(_dataVersionCommand.ExecuteScalar());
+            if (version != _knownDataVersion) _values = LoadAll();
+            _readFailing = false;
+        }
+        catch (SqliteException e)
+        {
+            // The cache is still a good answer; say so once per stretch of failures.
+            if (!_readFailing) Log.Error("settings store " + FilePath + ": cannot look for changes (" + e.Message + "); using the values already read");
+            _readFailing = true;
+        }
+    }
+
+    // ---- Writing ----
+
+    void Write(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (value == Deleted) _values.Remove(key);
+            else _values[key] = value;
+            if (_db == null) return;
+            _unsaved[key] = value;
+            Flush();
+        }
+    }
+
+    /// <summary>Commits every unsaved change in one transaction; on failure they stay in memory.</summary>
+    void Flush()
+    {
+        try
+        {
+            using (var tx = _db.BeginTransaction(deferred: false))
+            {
+                foreach (var (key, value) in _unsaved) SaveOne(key, value, tx);
+                tx.Commit();
+            }
+            int held = _unsaved.Count - 1;
+            _unsaved.Clear();
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                Log.Line("settings store " + FilePath + ": saving works again (" + held + " earlier changes saved too)");
+            }
+        }
+        catch (SqliteException e) when (IsDamage(e) && !_restarting)
+        {
+            RestartFromMemory(e.Message);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
+        {
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                Log.Error("settings store " + FilePath + ": cannot save (" + e.Message + "); keeping the change in memory and trying again with the next write");
+            }
+        }
+    }
+
+    void SaveOne(string key, object value, SqliteTransaction tx)
+    {
+        using var cmd = _db.CreateCommand();
+        cmd.Transaction = tx;
+        if (value == Deleted)
+        {
+            cmd.CommandText = "DELETE FROM settings WHERE key = $key";
+        }
+        else
+        {
+            cmd.CommandText = "INSERT INTO settings (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+            cmd.Parameters.AddWithValue("$value", value);
+        }
+        cmd.Parameters.AddWithValue("$key", key);
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>
+    /// The file went bad during play: the cache holds every value, so move the file aside and
+    /// write them all into a fresh one instead of losing them at the next start.
+    /// </summary>
+    void RestartFromMemory(string damage)
+    {
+        var keep = _values;
+        _unsaved.Clear();
+        Close();
+        if (MoveAside(damage)) Connect();
+        _values = keep;
+        if (_db == null) return;
+        foreach (var (key, value) in keep) _unsaved[key] = value;
+        _restarting = true;
+        try { Flush(); }
+        finally { _restarting = false; }
+    }
+
+    // ---- Helpers ----
+
+    static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is 26 /* SQLITE_NOTADB */ or 11 /* SQLITE_CORRUPT */;
+
+    bool MoveAside(string damage)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = FilePath + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+            target = FilePath + ".damaged-" + stamp + "-" + n;
+        try
+        {
+            if (File.Exists(FilePath)) File.Move(FilePath, target);
+            // The log and the journal belong to the damaged file; the shared-memory index is rebuilt.
+            if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", target + "-wal");
+            if (File.Exists(FilePath + "-journal")) File.Move(FilePath + "-journal", target + "-journal");
+            if (File.Exists(FilePath + "-shm")) File.Delete(FilePath + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("settings store " + FilePath + " is damaged (" + damage + ") and cannot be moved aside (" + e.Message + "); settings are kept in memory for this run");
+            return false;
+        }
+        Log.Error("settings store " + FilePath + " is damaged (" + damage + "); moved it to " + target + " and started a fresh one");
+        return true;
+    }
+
+    void Close()
+    {
+        _dataVersionCommand?.Dispose();
+        _dataVersionCommand = null;
+        if (_db != null)
+        {
+            // Closing the last connection checkpoints the WAL into the file.
+            try { _db.Dispose(); }
+            catch (SqliteException) { }
+            _db = null;
+        }
+    }
+
+    static void Execute(SqliteConnection db, string sql, SqliteTransaction tx = null)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = tx;
+        cmd.ExecuteNonQuery();
+    }
+
+    static object Scalar(SqliteConnection db, string sql)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Bubblefall.Platform;
+
+public enum TextAlignment { Left, Center, Right }

@@ -1,0 +1,3 @@
+namespace Bubblefall.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,294 @@
+using System.Collections;
+
+namespace Bubblefall.Platform;
+
+/// <summary>
+/// The engine: the objects of the running scene and the services they use. <see cref="Step"/> is the
+/// only way time enters the game.
+/// </summary>
+public sealed class World
+{
+    readonly List<Component> _components = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<GameObject> _objects = new();
+    readonly Dictionary<string, GameObject> _templates = new();
+    bool _visualChanged = true;
+    bool _needsCompaction;
+
+    public Clock Time { get; } = new();
+    public GameRandom Random { get; } = new();
+    public Input Input { get; } = new();
+    public Physics2D Physics { get; } = new();
+    public TweenRunner Tweens { get; }
+    public SequenceRunner Sequences { get; }
+    public SceneManager Scenes { get; }
+    public RendererSet Renderers { get; } = new();
+    public PointerDispatch Pointer { get; }
+
+    public ISettingsStore Store { get; set; } = new MemorySettingsStore();
+    public IAppServices App { get; set; } = new NullAppServices();
+    public IAudioOutput Audio { get; set; } = new NullAudioOutput();
+    public IRenderer Renderer { get; set; }
+    public ScreenInfo Screen { get; set; } = new(540, 960);
+    public Camera mainCamera { get; internal set; }
+
+    /// <summary>Set when the application should end (quit asked, window closed).</summary>
+    public bool quitRequested { get; private set; }
+
+    public World()
+    {
+        Tweens = new TweenRunner(this);
+        Sequences = new SequenceRunner(this);
+        Scenes = new SceneManager(this);
+        Pointer = new PointerDispatch(this);
+    }
+
+    /// <summary>
+    /// One frame, in this order: time advances; input is read; physics steps run; components start and
+    /// update; sequences waiting a frame, seconds or a condition resume; tweens advance; late updates
+    /// run and the frame is drawn; end-of-frame sequences resume and a requested scene switch happens.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        Time.Advance(frameSeconds);
+        ReadInput();
+        RunPhysicsSteps();
+        StartAndUpdate();
+        Sequences.ResumeFrameWaits();
+        Tweens.Advance(Time.deltaTime);
+        LateUpdate();
+        Renderer?.Draw(this);
+        Sequences.ResumeEndOfFrameWaits();
+        Scenes.EndOfFrame();
+        Compact();
+    }
+
+    void ReadInput()
+    {
+        Input.Read(this);
+        var snap = Input.Snapshot;
+        if (snap.focusChanged) Broadcast(c => c.OnApplicationFocus(snap.focused));
+        Pointer.Dispatch(Input);
+        if (snap.quitRequested) Quit();
+    }
+
+    void RunPhysicsSteps()
+    {
+        int steps = Physics.TakeSteps(Time.deltaTime);
+        for (int i = 0; i < steps; i++)
+        {
+            Physics.Step();
+            Sequences.ResumePhysicsWaits();
+        }
+    }
+
+    void StartAndUpdate()
+    {
+        int pending = _startQueue.Count;
+        for (int i = 0; i < pending; i++)
+        {
+            var c = _startQueue[i];
+            if (c.started || !c.isEnabledAndActive) continue;
+            c.started = true;
+            Guard(c, static x => x.Start());
+        }
+        _startQueue.RemoveRange(0, pending);
+
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.Update());
+        }
+    }
+
+    void LateUpdate()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.LateUpdate());
+        }
+    }
+
+    // A failing component is reported and the frame goes on: errors never reach the player.
+    static void Guard(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Error(c.GetType().Name + " on " + c.gameObject.name + " failed: " + e); }
+    }
+
+    void Broadcast(Action<Component> call)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.awoken && !c.removed) Guard(c, call);
+        }
+    }
+
+    // ---- objects ----
+
+    /// <summary>Makes an empty active object, at the top of the scene or under a parent.</summary>
+    public GameObject Create(string name, Transform parent = null)
+    {
+        var o = NewObject(name, parent);
+        return o;
+    }
+
+    /// <summary>Makes a template: an object kept as a pattern, never updated or drawn, copied by <see cref="Instantiate"/>.</summary>
+    public GameObject CreateTemplate(string name)
+    {
+        var o = NewObject(name, null);
+        o.MarkTemplate();
+        o.persistent = true;
+        return o;
+    }
+
+    internal GameObject NewObject(string name, Transform parent)
+    {
+        var o = new GameObject(this, name);
+        _objects.Add(o);
+        if (parent != null) o.transform.SetParent(parent, false);
+        return o;
+    }
+
+    /// <summary>Copies a template (or any object) with its children and components.</summary>
+    public GameObject Instantiate(GameObject template, Transform parent = null, bool worldPositionStays = false)
+    {
+        if (template == null) throw new ArgumentNullException(nameof(template));
+        var copy = ObjectCopier.Copy(this, template, parent, worldPositionStays);
+        MarkVisualChange();
+        return copy;
+    }
+
+    /// <summary>The template at a resource path, built on first use; null with a log line when none is registered.</summary>
+    public GameObject LoadTemplate(string path)
+    {
+        if (_templates.TryGetValue(path, out var t) && !t.destroyed) return t;
+        if (!TemplateLibrary.TryGet(path, out var build))
+        {
+            Log.Line("template not found: " + path);
+            return null;
+        }
+        t = CreateTemplate(System.IO.Path.GetFileName(path));
+        build(this, t);
+        t.MarkTemplate();
+        _templates[path] = t;
+        return t;
+    }
+
+    /// <summary>Destroys an object with its children: disable and destroy callbacks run now.</summary>
+    public void Destroy(GameObject o)
+    {
+        if (o == null || o.destroyed) return;
+        o.transform.SetParent(null, true);
+        DestroyTree(o);
+        _needsCompaction = true;
+        MarkVisualChange();
+    }
+
+    void DestroyTree(GameObject o)
+    {
+        o.destroyed = true;
+        var children = o.transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].gameObject);
+        foreach (var c in o.Components) c.Remove();
+        o.RefreshActive();
+        Tweens.Kill(o);
+    }
+
+    /// <summary>Keeps an object (a root, with its children) alive across scene switches.</summary>
+    public void DontDestroyOnLoad(GameObject o)
+    {
+        var root = o;
+        while (root.transform.parent != null) root = root.transform.parent.gameObject;
+        root.persistent = true;
+    }
+
+    /// <summary>The first active object with the name, or null.</summary>
+    public GameObject Find(string name)
+    {
+        foreach (var o in _objects)
+            if (!o.destroyed && !o.isTemplate && o.activeInHierarchy && o.name == name) return o;
+        return null;
+    }
+
+    public int ObjectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var o in _objects) if (!o.destroyed && !o.isTemplate) n++;
+            return n;
+        }
+    }
+
+    public T FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.isEnabledAndActive) return t;
+        return null;
+    }
+
+    internal void Register(Component c) => _components.Add(c);
+
+    internal void QueueStart(Component c) => _startQueue.Add(c);
+
+    /// <summary>Replaces the scene: every object not persistent is destroyed.</summary>
+    internal void ClearScene()
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.destroyed || o.transform.parent != null) continue;
+            if (!o.persistent) Destroy(o);
+        }
+        Compact();
+    }
+
+    void Compact()
+    {
+        if (!_needsCompaction) return;
+        _needsCompaction = false;
+        _components.RemoveAll(static c => c.removed);
+        _startQueue.RemoveAll(static c => c.removed);
+        _objects.RemoveAll(static o => o.destroyed);
+    }
+
+    // ---- drawing and screen ----
+
+    /// <summary>Something visible changed since the backend last drew.</summary>
+    public bool VisualChanged => _visualChanged;
+
+    public void MarkVisualChange() => _visualChanged = true;
+
+    /// <summary>Reads and clears the change flag (the backend, after drawing).</summary>
+    public bool ConsumeVisualChange()
+    {
+        bool v = _visualChanged;
+        _visualChanged = false;
+        return v;
+    }
+
+    public Vec3 ScreenToWorldPoint(Vec2 screen) =>
+        mainCamera != null ? mainCamera.ScreenToWorldPoint(screen) : new Vec3(screen.x, screen.y, 0f);
+
+    public Vec2 WorldToScreenPoint(Vec3 point) =>
+        mainCamera != null ? mainCamera.WorldToScreenPoint(point) : new Vec2(point.x, point.y);
+
+    // ---- application ----
+
+    /// <summary>Ends the application after this frame; components hear it once.</summary>
+    public void Quit()
+    {
+        if (quitRequested) return;
+        quitRequested = true;
+        Broadcast(static c => c.OnApplicationQuit());
+    }
+
+    /// <summary>A sequence that belongs to no object (it stops only when stopped).</summary>
+    public Sequence StartSequence(IEnumerator routine) => Sequences.Start(null, routine);
+}

@@ -1,0 +1,204 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Bubblefall.Board;
+
+namespace Bubblefall.Play;
+
+/// <summary>
+/// Reads the text of one level file: the old level number, '|', then a JSON object whose "g"
+/// member maps column keys to objects that map row keys to cell codes "a-b". Works on the UTF-8
+/// bytes with a forward-only reader so the file's key order is kept and a cell costs no
+/// allocation beyond its record.
+/// </summary>
+internal static class LevelFileParser
+{
+    /// <summary>The values read from one file; applied to the record only when the whole file is sound.</summary>
+    internal sealed class Result
+    {
+        public int oldLevel;
+        public int s1, s2, s3, mmin, mmax;
+        public int mapSizeY;
+        public List<BubbleData> cells;
+    }
+
+    /// <summary>Parses the file text; returns null when it is sound, else a short description of the fault.</summary>
+    public static string Parse(string text, int startMapSizeY, out Result result)
+    {
+        result = null;
+        if (string.IsNullOrEmpty(text)) return "the file is empty";
+
+        int bar = text.IndexOf('|');
+        if (bar < 0) return "no '|' between the level number and the JSON";
+        ReadOnlySpan<char> head = text.AsSpan(0, bar);
+        ReadOnlySpan<char> json = text.AsSpan(bar + 1);
+        int nextBar = json.IndexOf('|');
+        if (nextBar >= 0) json = json[..nextBar];
+
+        if (!int.TryParse(head, NumberStyles.Integer, CultureInfo.InvariantCulture, out int oldLevel))
+            return "the level number \"" + Shorten(head) + "\" before '|' is not a decimal integer";
+
+        var parsed = new Result { oldLevel = oldLevel, mapSizeY = startMapSizeY };
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(json, buffer);
+            var reader = new Utf8JsonReader(new ReadOnlySpan<byte>(buffer, 0, length));
+            string fault = ReadRoot(ref reader, parsed, startMapSizeY);
+            if (fault != null) return fault;
+            result = parsed;
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "bad JSON: " + e.Message;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    static string ReadRoot(ref Utf8JsonReader reader, Result parsed, int startMapSizeY)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            return "the text after '|' is not a JSON object";
+
+        bool haveShots = false, haveGrid = false;
+        // Room to unescape a key or code; longer escaped strings take the slow path.
+        Span<byte> scratch = new byte[64];
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            // Later duplicates win, as they would in a dictionary.
+            if (reader.ValueTextEquals("g"u8))
+            {
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.StartObject) return "\"g\" is not an object of columns";
+                parsed.mapSizeY = startMapSizeY;
+                string fault = ReadGrid(ref reader, parsed, scratch);
+                if (fault != null) return fault;
+                haveGrid = true;
+                continue;
+            }
+
+            ref int target = ref NumberField(ref reader, parsed, out string name);
+            reader.Read();
+            if (name == null)
+            {
+                reader.Skip();
+                continue;
+            }
+            if (!TryReadInt(ref reader, scratch, out int value))
+                return "\"" + name + "\" is not a decimal integer";
+            target = value;
+            if (name == "mmax") haveShots = true;
+        }
+
+        // Anything after the object other than white space is bad JSON; the reader throws on it.
+        while (reader.Read()) { }
+
+        if (!haveGrid) return "no \"g\" object of columns";
+        if (!haveShots) return "no \"mmax\" (shots allowed)";
+        return null;
+    }
+
+    static ref int NumberField(ref Utf8JsonReader reader, Result parsed, out string name)
+    {
+        if (reader.ValueTextEquals("mmax"u8)) { name = "mmax"; return ref parsed.mmax; }
+        if (reader.ValueTextEquals("mmin"u8)) { name = "mmin"; return ref parsed.mmin; }
+        if (reader.ValueTextEquals("s1"u8)) { name = "s1"; return ref parsed.s1; }
+        if (reader.ValueTextEquals("s2"u8)) { name = "s2"; return ref parsed.s2; }
+        if (reader.ValueTextEquals("s3"u8)) { name = "s3"; return ref parsed.s3; }
+        name = null;
+        return ref parsed.mmin;
+    }
+
+    static string ReadGrid(ref Utf8JsonReader reader, Result parsed, Span<byte> scratch)
+    {
+        var cells = new List<BubbleData>(128);
+        var seen = new HashSet<long>(128);
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            ReadOnlySpan<byte> columnKey = Unescaped(ref reader, scratch);
+            if (!TryParseInt(columnKey, out int x))
+                return "column key \"" + Shorten(columnKey) + "\" is not a decimal integer";
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+                return "column " + x.ToString(CultureInfo.InvariantCulture) + " is not an object of rows";
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                // The row key is checked only for a cell that holds a bubble; empty cells count for nothing.
+                string rowKey = null;
+                ReadOnlySpan<byte> rowKeyBytes = Unescaped(ref reader, scratch);
+                bool rowOk = TryParseInt(rowKeyBytes, out int y);
+                if (!rowOk) rowKey = Shorten(rowKeyBytes);
+
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                ReadOnlySpan<byte> code = Unescaped(ref reader, scratch);
+                if (code.IsEmpty || code.SequenceEqual("0-0"u8)) continue;
+
+                if (!rowOk)
+                    return "row key \"" + rowKey + "\" in column " + x.ToString(CultureInfo.InvariantCulture) +
+                           " is not a decimal integer";
+                if (!TryParseCode(code, out int a, out int b))
+                    return "cell code \"" + Shorten(code) + "\" at column " + x.ToString(CultureInfo.InvariantCulture) +
+                           ", row " + y.ToString(CultureInfo.InvariantCulture) + " is not two decimal integers joined by '-'";
+                if (!seen.Add(((long)x << 32) | (uint)y))
+                    return "cell (" + x.ToString(CultureInfo.InvariantCulture) + ", " +
+                           y.ToString(CultureInfo.InvariantCulture) + ") is listed twice";
+
+                cells.Add(BubbleData.FromCode(x, y, a, b));
+                if (y > parsed.mapSizeY) parsed.mapSizeY = y;
+            }
+        }
+        parsed.cells = cells;
+        return null;
+    }
+
+    static bool TryParseCode(ReadOnlySpan<byte> code, out int a, out int b)
+    {
+        b = 0;
+        int dash = code.IndexOf((byte)'-');
+        if (dash < 0) { a = 0; return false; }
+        ReadOnlySpan<byte> second = code[(dash + 1)..];
+        if (second.IndexOf((byte)'-') >= 0) { a = 0; return false; }
+        return TryParseInt(code[..dash], out a) && TryParseInt(second, out b);
+    }
+
+    static bool TryReadInt(ref Utf8JsonReader reader, Span<byte> scratch, out int value)
+    {
+        // A number or a string holding one both serve: the text form is parsed either way.
+        if (reader.TokenType is JsonTokenType.Number or JsonTokenType.String)
+            return TryParseInt(Unescaped(ref reader, scratch), out value);
+        value = 0;
+        reader.Skip();
+        return false;
+    }
+
+    static bool TryParseInt(ReadOnlySpan<byte> utf8, out int value) =>
+        int.TryParse(utf8, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    static ReadOnlySpan<byte> Unescaped(ref Utf8JsonReader reader, Span<byte> scratch)
+    {
+        if (!reader.ValueIsEscaped) return reader.ValueSpan;
+        if (reader.ValueSpan.Length <= scratch.Length)
+        {
+            int n = reader.CopyString(scratch);
+            return scratch[..n];
+        }
+        return Encoding.UTF8.GetBytes(reader.GetString());
+    }
+
+    static string Shorten(ReadOnlySpan<byte> utf8) => Shorten(Encoding.UTF8.GetString(utf8));
+
+    static string Shorten(ReadOnlySpan<char> text) =>
+        text.Length <= 24 ? text.ToString() : string.Concat(text[..24], "...");
+}

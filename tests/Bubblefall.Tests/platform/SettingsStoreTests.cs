@@ -1,0 +1,373 @@
+using System.Text;
+using Bubblefall.Platform;
+using Microsoft.Data.Sqlite;
+
+namespace Bubblefall.Tests.Platform;
+
+[Collection(LogCapture)]
+public sealed class SettingsStoreTests : IDisposable
+{
+    public const string LogCapture = "Settings store log capture";
+
+    // The log capture is process-wide: keep these tests away from anything else that logs.
+    [CollectionDefinition(LogCapture, DisableParallelization = true)]
+    public sealed class LogCaptureCollection
+    {
+    }
+
+    readonly string _root = Path.Combine(Path.GetTempPath(), "bubblefall-store-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> _log = Log.StartCapture();
+    readonly List<IDisposable> _opened = new();
+
+    // Not created beforehand: every store test also checks that Open makes the folder.
+    string Folder => Path.Combine(_root, "data", "bubblefall");
+    string DbPath => Path.Combine(Folder, SqliteSettingsStore.FileName);
+    List<string> Errors => _log.Where(l => l.StartsWith("ERROR")).ToList();
+
+    public void Dispose()
+    {
+        Log.StopCapture();
+        foreach (var d in _opened) d.Dispose();
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    SqliteSettingsStore OpenStore(string folder = null, TimeSpan? busyTimeout = null)
+    {
+        var store = busyTimeout == null
+            ? SqliteSettingsStore.Open(folder ?? Folder)
+            : SqliteSettingsStore.Open(folder ?? Folder, busyTimeout.Value);
+        _opened.Add(store);
+        return store;
+    }
+
+    ISettingsStore Make(string kind) => kind == "memory" ? new MemorySettingsStore() : OpenStore();
+
+    SqliteConnection Raw(string path = null)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path ?? DbPath, Pooling = false }.ToString());
+        db.Open();
+        _opened.Add(db);
+        return db;
+    }
+
+    static void Exec(SqliteConnection db, string sql)
+    {
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    static readonly (string Key, int Value)[] Ints =
+    {
+        ("coin", 0), ("LevelStar-12", 3), ("Unlock_BOMB", 1), ("low", int.MinValue), ("high", int.MaxValue), ("minus", -7),
+    };
+
+    static readonly (string Key, string Value)[] Strings =
+    {
+        ("LastVisit", "12/22/2026 23:59:00"), ("empty", ""), ("digits", "42"), ("unicode", "Grüße 🫧"),
+        ("key with 'quotes'; --", "x'); DROP TABLE settings; --"), ("long", new string('z', 5000)),
+    };
+
+    static void AssertHolds(ISettingsStore store)
+    {
+        foreach (var (key, value) in Ints)
+        {
+            Assert.Equal(value, store.GetInt(key, 99));
+            Assert.Equal("none", store.GetString(key, "none"));
+            Assert.True(store.HasKey(key));
+        }
+        foreach (var (key, value) in Strings)
+        {
+            Assert.Equal(value, store.GetString(key, "none"));
+            Assert.Equal(99, store.GetInt(key, 99)); // "42" is a string, never parsed
+            Assert.True(store.HasKey(key));
+        }
+    }
+
+    static void WriteAll(ISettingsStore store)
+    {
+        foreach (var (key, value) in Ints) store.SetInt(key, value);
+        foreach (var (key, value) in Strings) store.SetString(key, value);
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
+    public void Values_round_trip_and_keep_their_kind(string kind)
+    {
+        var store = Make(kind);
+        WriteAll(store);
+        AssertHolds(store);
+
+        store.SetString("coin", "rich");
+        store.SetInt("LastVisit", 5);
+        store.SetString("nothing", null);
+        Assert.Equal("rich", store.GetString("coin"));
+        Assert.Equal(-1, store.GetInt("coin", -1));
+        Assert.Equal(5, store.GetInt("LastVisit"));
+        Assert.Equal("", store.GetString("nothing", "default"));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
+    public void Missing_and_deleted_keys_read_as_the_default(string kind)
+    {
+        var store = Make(kind);
+        Assert.Equal(5, store.GetInt("nope", 5));
+        Assert.Equal(0, store.GetInt("nope"));
+        Assert.Equal("d", store.GetString("nope", "d"));
+        Assert.Equal("", store.GetString("nope"));
+        Assert.False(store.HasKey("nope"));
+
+        store.SetInt("coin", 300);
+        store.SetString("name", "x");
+        store.DeleteKey("coin");
+        store.DeleteKey("name");
+        store.DeleteKey("never there");
+        Assert.Equal(-1, store.GetInt("coin", -1));
+        Assert.Equal("d", store.GetString("name", "d"));
+        Assert.False(store.HasKey("coin"));
+        Assert.Throws<ArgumentNullException>(() => store.GetInt(null));
+    }
+
+    [Fact]
+    public void Writes_are_on_disk_when_the_call_returns()
+    {
+        var store = OpenStore();
+        WriteAll(store);
+        store.SetInt("deleted", 1);
+        store.DeleteKey("deleted");
+
+        // What a process killed right now leaves: the file and its log, copied while still open.
+        string killed = Path.Combine(_root, "killed");
+        Directory.CreateDirectory(killed);
+        foreach (string suffix in new[] { "", "-wal" })
+        {
+            string from = DbPath + suffix;
+            if (!File.Exists(from)) continue;
+            using var source = new FileStream(from, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var target = File.Create(Path.Combine(killed, SqliteSettingsStore.FileName + suffix));
+            source.CopyTo(target);
+        }
+        var afterKill = OpenStore(killed);
+        AssertHolds(afterKill);
+        Assert.False(afterKill.HasKey("deleted"));
+
+        store.Dispose();
+        var reopened = OpenStore();
+        AssertHolds(reopened);
+        Assert.False(reopened.HasKey("deleted"));
+        Assert.True(reopened.IsPersistent);
+        Assert.Empty(Errors);
+    }
+
+    public static TheoryData<string> Damages => new()
+    {
+        "random bytes", "a text file", "a truncated store", "a damaged page", "another program's database", "a settings table without our mark",
+    };
+
+    void MakeDamagedFile(string damage)
+    {
+        Directory.CreateDirectory(Folder);
+        switch (damage)
+        {
+            case "random bytes":
+                var bytes = new byte[8192];
+                new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "a text file":
+                File.WriteAllText(DbPath, "coin=500\n");
+                break;
+            case "a truncated store":
+            case "a damaged page":
+                using (var store = SqliteSettingsStore.Open(Folder))
+                    for (int i = 0; i < 300; i++) store.SetString("LevelStar-" + i, new string((char)('a' + i % 26), 200));
+                byte[] file = File.ReadAllBytes(DbPath);
+                if (damage == "a truncated store")
+                {
+                    File.WriteAllBytes(DbPath, file[..(file.Length / 2)]);
+                }
+                else
+                {
+                    // Scribble over the middle of the third page, keeping the header intact.
+                    Array.Fill(file, (byte)0xA5, 2 * 4096 + 16, 1024);
+                    File.WriteAllBytes(DbPath, file);
+                }
+                break;
+            case "another program's database":
+                using (var db = Raw())
+                {
+                    Exec(db, "CREATE TABLE players (name TEXT, score INTEGER)");
+                    Exec(db, "INSERT INTO players VALUES ('ann', 3)");
+                }
+                break;
+            case "a settings table without our mark":
+                using (var db = Raw())
+                {
+                    Exec(db, "CREATE TABLE settings (key TEXT PRIMARY KEY, value)");
+                    Exec(db, "INSERT INTO settings VALUES ('coin', 999999)");
+                }
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_or_foreign_file_is_moved_aside_and_play_goes_on(string damage)
+    {
+        MakeDamagedFile(damage);
+        byte[] original = File.ReadAllBytes(DbPath);
+        _log.Clear();
+
+        var store = OpenStore();
+
+        string error = Assert.Single(Errors);
+        Assert.Contains(DbPath, error);
+        string aside = Assert.Single(Directory.GetFiles(Folder, SqliteSettingsStore.FileName + ".damaged-*"));
+        Assert.Matches(@"settings\.db\.damaged-\d{8}-\d{6}$", aside);
+        Assert.Contains(aside, error);
+        Assert.Equal(original, File.ReadAllBytes(aside));
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal(-1, store.GetInt("coin", -1));
+        store.SetInt("coin", 120);
+        store.Dispose();
+
+        var reopened = OpenStore();
+        Assert.Equal(120, reopened.GetInt("coin"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            MakeDamagedFile("a text file");
+            OpenStore().Dispose();
+        }
+        Assert.Equal(2, Directory.GetFiles(Folder, SqliteSettingsStore.FileName + ".damaged-*").Length);
+        Assert.Equal(2, Errors.Count);
+    }
+
+    [Fact]
+    public void Two_stores_on_one_file_see_each_other_and_lose_nothing()
+    {
+        var a = OpenStore();
+        var b = OpenStore();
+
+        a.SetInt("coin", 10);
+        Assert.Equal(10, b.GetInt("coin"));
+        b.SetInt("coin", b.GetInt("coin") + 5);
+        Assert.Equal(15, a.GetInt("coin"));
+        b.DeleteKey("coin");
+        Assert.False(a.HasKey("coin"));
+
+        const int writes = 200;
+        using var start = new Barrier(2);
+        void Play(ISettingsStore store, string prefix)
+        {
+            start.SignalAndWait();
+            for (int i = 0; i < writes; i++)
+            {
+                store.SetInt(prefix + i, i);
+                store.SetString("last", prefix + i);
+                store.GetInt(prefix == "a" ? "b" + i : "a" + i);
+            }
+        }
+        var threadA = Task.Run(() => Play(a, "a"));
+        var threadB = Task.Run(() => Play(b, "b"));
+        Task.WaitAll(threadA, threadB);
+
+        Assert.Equal(writes - 1, a.GetInt("b" + (writes - 1), -1));
+        Assert.Equal(writes - 1, b.GetInt("a" + (writes - 1), -1));
+        Assert.Equal(a.GetString("last"), b.GetString("last"));
+        a.Dispose();
+        b.Dispose();
+
+        var third = OpenStore();
+        for (int i = 0; i < writes; i++)
+        {
+            Assert.Equal(i, third.GetInt("a" + i, -1));
+            Assert.Equal(i, third.GetInt("b" + i, -1));
+        }
+        Assert.Contains(third.GetString("last"), new[] { "a" + (writes - 1), "b" + (writes - 1) });
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_write_that_cannot_be_saved_stays_in_memory_until_it_can(bool savedByNextWrite)
+    {
+        var store = OpenStore(busyTimeout: TimeSpan.FromMilliseconds(100));
+        store.SetInt("coin", 100);
+
+        // Another process holds the write lock for longer than the store waits.
+        var other = Raw();
+        Exec(other, "BEGIN IMMEDIATE");
+        Exec(other, "INSERT INTO settings VALUES ('other', 1)");
+        store.SetInt("coin", 500);
+        Assert.Equal(500, store.GetInt("coin"));
+        Assert.Contains(DbPath, Assert.Single(Errors));
+
+        Exec(other, "ROLLBACK");
+        if (savedByNextWrite) store.SetString("LastVisit", "today");
+        store.Dispose();
+
+        var reopened = OpenStore();
+        Assert.Equal(500, reopened.GetInt("coin"));
+        Assert.Equal(savedByNextWrite ? "today" : "", reopened.GetString("LastVisit"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_keeps_the_values_in_memory()
+    {
+        Directory.CreateDirectory(_root);
+        string blocked = Path.Combine(_root, "a file");
+        File.WriteAllText(blocked, "not a folder");
+
+        var store = OpenStore(Path.Combine(blocked, "bubblefall"));
+
+        Assert.False(store.IsPersistent);
+        Assert.Single(Errors);
+        store.SetInt("coin", 7);
+        Assert.Equal(7, store.GetInt("coin"));
+    }
+
+    [Fact]
+    public void Values_of_a_kind_the_game_never_writes_read_as_defaults()
+    {
+        OpenStore().Dispose();
+        using (var db = Raw())
+        {
+            Exec(db, "INSERT INTO settings VALUES ('real', 1.5), ('wide', 1099511627776), ('blob', x'00ff'), ('null', NULL), ('fine', 3)");
+        }
+
+        var store = OpenStore();
+
+        foreach (string key in new[] { "real", "wide", "blob", "null" })
+        {
+            Assert.Equal(-1, store.GetInt(key, -1));
+            Assert.Equal("d", store.GetString(key, "d"));
+        }
+        Assert.Equal(3, store.GetInt("fine"));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("/data/x", "/home/p", "/data/x/bubblefall")]
+    [InlineData(null, "/home/p", "/home/p/.local/share/bubblefall")]
+    [InlineData("", "/home/p", "/home/p/.local/share/bubblefall")]
+    [InlineData("relative/data", "/home/p", "/home/p/.local/share/bubblefall")]
+    public void The_default_folder_follows_the_xdg_rules(string xdgDataHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
+        string folder = SqliteSettingsStore.UnixDefaultFolder(name => environment.GetValueOrDefault(name));
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
+    }
+}

@@ -1,0 +1,45 @@
+namespace ArtForge;
+
+/// <summary>Every image the game loads, in the order they are written.</summary>
+public static class Catalogue
+{
+    public const int BallSize = 128;
+
+    public static IEnumerable<Sprite> All()
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            int color = i;
+            yield return Ball($"bubble_{i}.png", $"colour {i} bubble, {Bubbles.SymbolNames[i]}", c => Bubbles.DrawColor(c, color));
+        }
+        yield return Ball("bubble_wood.png", "wood block", Specials.Wood);
+        yield return Ball("bubble_ice.png", "ice bubble", Specials.Ice);
+        yield return Ball("bubble_spike.png", "spike bubble", Specials.Spike);
+        yield return Ball("bubble_thunder.png", "thunder bubble", Specials.Thunder);
+
+        yield return Ball("overlay_question.png", "question overlay (draw over a colour bubble)", Overlays.Question);
+        yield return Ball("overlay_cloud.png", "cloud overlay (draw over a colour bubble)", Overlays.Cloud);
+        yield return Ball("overlay_magicstar.png", "magic star overlay (draw over a colour bubble)", Overlays.MagicStar);
+
+        yield return Ball("booster_bomb.png", "bomb ball", Boosters.Bomb);
+        yield return Ball("booster_rainbow.png", "rainbow ball", Boosters.Rainbow);
+        yield return Ball("booster_fire.png", "fire ball", Boosters.Fire);
+        yield return Ball("booster_thunder.png", "thunder ball", Boosters.Thunder);
+
+        yield return Square("pop_particle.png", 32, "soft particle, white, tinted", Effects.Particle);
+        yield return Square("pop_ring.png", 128, "pop burst ring, white, tinted", Effects.Ring);
+        yield return Square("spark.png", 64, "glint, white, tinted", Effects.Spark);
+        yield return Square("dot.png", 24, "aim-line dot, white, tinted", Effects.Dot);
+
+        yield return new Sprite("bg_game.png", 540, 960, "play-field background", c => Background.Game(c, 540, 960));
+        yield return new Sprite("panel.png", 256, 256, "rounded panel, 9-slice", c => Interface.Panel(c, 256, 256));
+        yield return new Sprite("button.png", 256, 96, "bevelled button, 9-slice, tinted", c => Interface.Button(c, 256, 96));
+        yield return new Sprite("white.png", 4, 4, "plain white", c => Interface.White(c, 4, 4));
+    }
+
+    private static Sprite Ball(string file, string purpose, Action<SkiaSharp.SKCanvas> draw) =>
+        new(file, BallSize, BallSize, purpose, draw);
+
+    private static Sprite Square(string file, int size, string purpose, Action<SkiaSharp.SKCanvas, int> draw) =>
+        new(file, size, size, purpose, c => draw(c, size));
+}

@@ -1,0 +1,42 @@
+using ArtForge;
+using SkiaSharp;
+
+// Usage: dotnet run --project tools/ArtForge -- [output folder] [--sheet FILE.png]
+string outDir = null, sheetPath = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--sheet" && i + 1 < args.Length) sheetPath = args[++i];
+    else if (args[i] is "-h" or "--help")
+    {
+        Console.WriteLine("ArtForge [output folder] [--sheet FILE.png]");
+        Console.WriteLine("  Draws every sprite into the output folder (default: the repository's assets/Art).");
+        Console.WriteLine("  --sheet writes a preview of all sprites on the game background.");
+        return 0;
+    }
+    else outDir = args[i];
+}
+
+outDir ??= Path.Combine(RepoRoot.Find() ?? Directory.GetCurrentDirectory(), "assets", "Art");
+Directory.CreateDirectory(outDir);
+
+var rendered = new List<(Sprite Sprite, SKBitmap Bitmap)>();
+long totalBytes = 0;
+foreach (Sprite sprite in Catalogue.All())
+{
+    SKBitmap bitmap = PngWriter.Render(sprite);
+    string path = Path.Combine(outDir, sprite.FileName);
+    PngWriter.Save(bitmap, path);
+    long size = new FileInfo(path).Length;
+    totalBytes += size;
+    Console.WriteLine($"{sprite.FileName,-24} {sprite.Width,4}x{sprite.Height,-4} {size / 1024.0,7:F1} KiB  {sprite.Purpose}");
+    rendered.Add((sprite, bitmap));
+}
+Console.WriteLine($"{rendered.Count} images, {totalBytes / 1024.0:F1} KiB in {Path.GetFullPath(outDir)}");
+
+if (sheetPath != null)
+{
+    ContactSheet.Write(rendered, sheetPath);
+    Console.WriteLine($"preview: {Path.GetFullPath(sheetPath)}");
+}
+foreach (var (_, bitmap) in rendered) bitmap.Dispose();
+return 0;
