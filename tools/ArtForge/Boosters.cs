@@ -82,49 +82,60 @@ public static class Boosters
 
     public static void Fire(SKCanvas c)
     {
-        float cx = C, cy = C + 8f, r = R - 12f;
+        float cx = C, cy = C + 16f, r = R - 22f;
+        Ball.Shadow(c, cx, cy, r, 0.8f);
 
-        // Flame tongues rising from the ball, outer then inner.
-        DrawFlames(c, cx, cy, r, 1.0f, Hex(0xFF5A1F, 230), 11u);
-        DrawFlames(c, cx, cy, r, 0.78f, Hex(0xFFB02E, 240), 23u);
+        // A candle-like blaze: the ball sits in the round base, licks of flame rise above it.
+        using (SKPath outer = Flame(cx, cy, r + 6f, 1f))
+        {
+            using var glow = Paints.Fill(Hex(0xFF7A1A, 140)).Blurred(5f);
+            c.DrawPath(outer, glow);
+            using var fill = Paints.Fill(Paints.Linear(0f, cy - r * 2.2f, 0f, cy + r,
+                new[] { Hex(0xFF9A2E), Hex(0xFF5A1F), Hex(0xE5341A) }, new[] { 0f, 0.45f, 1f }));
+            c.DrawPath(outer, fill);
+            using var edge = Paints.Stroke(Hex(0xB8230E, 220), 2f);
+            c.DrawPath(outer, edge);
+        }
+        using (SKPath inner = Flame(cx, cy + 1f, r + 2f, 0.9f))
+        {
+            using var fill = Paints.Fill(Paints.Linear(0f, cy - r * 1.6f, 0f, cy + r,
+                new[] { Hex(0xFFF3A0), Hex(0xFFC21E), Hex(0xFF9A22) }, new[] { 0f, 0.5f, 1f }));
+            c.DrawPath(inner, fill);
+        }
 
-        using (var glow = Paints.Fill(Hex(0xFF7A1A, 150)).Blurred(6f)) c.DrawCircle(cx, cy, r + 2f, glow);
-        using (var body = Paints.Fill(Paints.Radial(cx - r * 0.15f, cy - r * 0.2f, r * 1.2f,
-                   new[] { Hex(0xFFFCE0), Hex(0xFFE066), Hex(0xFF9A22), Hex(0xE2401A) }, new[] { 0f, 0.3f, 0.68f, 1f })))
+        using (var body = Paints.Fill(Paints.Radial(cx - r * 0.2f, cy - r * 0.25f, r * 1.25f,
+                   new[] { Hex(0xFFFFF0), Hex(0xFFEA7A), Hex(0xFFA526), Hex(0xE8501C) }, new[] { 0f, 0.3f, 0.7f, 1f })))
             c.DrawCircle(cx, cy, r, body);
-        Ball.Rim(c, cx, cy, r, Hex(0xB22A10, 200), 2f);
-        Ball.Highlight(c, cx, cy, r, 0.85f);
+        Ball.Rim(c, cx, cy, r, Hex(0xC8361A, 190), 2f);
+        Ball.Highlight(c, cx, cy, r, 0.9f);
     }
 
-    private static void DrawFlames(SKCanvas c, float cx, float cy, float r, float size, SKColor color, uint seed)
+    /// <summary>Round base of radius <paramref name="r"/> with three licks of flame rising from it.</summary>
+    private static SKPath Flame(float cx, float cy, float r, float height)
     {
-        var rng = new Rng(seed);
-        using var flames = new SKPath();
-        flames.AddCircle(cx, cy, r * (0.98f + 0.06f * size));
-        int count = 9;
-        for (int i = 0; i < count; i++)
+        var path = new SKPath();
+        path.AddCircle(cx, cy, r);
+        (float baseLeft, float baseRight, float tipX, float tipY, float bend)[] licks =
         {
-            // Tongues cluster on the upper side and lean up, as if the ball rushes forward.
-            float a = (-90f + (i - (count - 1) / 2f) * 26f) * MathF.PI / 180f;
-            float len = r * size * (0.55f + 0.45f * MathF.Cos((i - (count - 1) / 2f) / count * 2.4f)) * rng.Range(0.85f, 1.1f);
-            float baseHalf = 0.32f;
-            var bx1 = cx + MathF.Cos(a - baseHalf) * r * 0.85f;
-            var by1 = cy + MathF.Sin(a - baseHalf) * r * 0.85f;
-            var bx2 = cx + MathF.Cos(a + baseHalf) * r * 0.85f;
-            var by2 = cy + MathF.Sin(a + baseHalf) * r * 0.85f;
-            float tipx = cx + MathF.Cos(a) * (r + len) * 0.92f;
-            float tipy = cy + MathF.Sin(a) * (r + len) - len * 0.25f;
-            using var tongue = new SKPath();
-            tongue.MoveTo(bx1, by1);
-            tongue.QuadTo((bx1 + tipx) / 2f - 4f, (by1 + tipy) / 2f, tipx, tipy);
-            tongue.QuadTo((bx2 + tipx) / 2f + 4f, (by2 + tipy) / 2f, bx2, by2);
-            tongue.Close();
-            using var merged = flames.Op(tongue, SKPathOp.Union);
-            flames.Reset();
-            flames.AddPath(merged);
+            (-0.95f, 0.1f, -0.66f, -1.2f, -0.25f),
+            (-0.55f, 0.6f, 0.06f, -1.62f, 0.2f),
+            (-0.05f, 0.98f, 0.72f, -1.12f, 0.3f),
+        };
+        foreach (var (bl, br, tx, ty, bend) in licks)
+        {
+            float y0 = cy - r * 0.05f;
+            float x1 = cx + bl * r, x2 = cx + br * r;
+            float tipX = cx + tx * r, tipY = cy + ty * r * height + (1f - height) * r * 0.4f;
+            using var lick = new SKPath();
+            lick.MoveTo(x1, y0);
+            lick.CubicTo(x1 - r * 0.1f, y0 - r * 0.6f, tipX - r * (0.2f + bend), tipY + r * 0.55f, tipX, tipY);
+            lick.CubicTo(tipX + r * (0.15f - bend * 0.5f), tipY + r * 0.65f, x2 + r * 0.1f, y0 - r * 0.55f, x2, y0);
+            lick.Close();
+            using var merged = path.Op(lick, SKPathOp.Union);
+            path.Reset();
+            path.AddPath(merged);
         }
-        using var paint = Paints.Fill(color);
-        c.DrawPath(flames, paint);
+        return path;
     }
 
     public static void Thunder(SKCanvas c)

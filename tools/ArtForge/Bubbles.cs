@@ -44,29 +44,32 @@ public static class Bubbles
         using (var outline = Paints.Stroke(Alpha(deep, 0.35f), 2.4f)) c.DrawPath(shape, outline);
         using (var white = Paints.Fill(Alpha(SKColors.White, 0.97f))) c.DrawPath(shape, white);
 
-        if (colorIndex == 4 && detail != null)
+        if (colorIndex == 2)
         {
-            // The stem sticks out of the leaf, so it is white; the vein is cut in the body colour.
+            // Rounded star points: stroke the outline with the same white.
+            using var round = Paints.Stroke(Alpha(SKColors.White, 0.97f), 3f);
+            c.DrawPath(shape, round);
+        }
+        else if (colorIndex == 4)
+        {
+            using var vein = Paints.Stroke(Lighter(baseColor, 0.1f), 3.4f);
+            c.DrawPath(detail, vein);
+            // The stem sticks out of the leaf, so it is white again.
+            using var stemPath = Shapes.Transformed(LeafStem(), cx, cy, s * 0.98f);
             using var stem = Paints.Stroke(Alpha(SKColors.White, 0.97f), 4.2f);
-            using var veinPath = new SKPath();
-            c.DrawPath(detail, Paints.Stroke(Alpha(Lighter(baseColor, 0.1f), 1f), 3.4f));
-            using var stemPath = Shapes.Transformed(StemOnly(), cx, cy, s * 0.98f);
             c.DrawPath(stemPath, stem);
         }
-        else if (colorIndex == 1 && detail != null)
+        else if (colorIndex == 1)
         {
             using var facets = Paints.Stroke(Alpha(Lighter(baseColor, 0.25f), 0.8f), 2.2f);
             c.DrawPath(detail, facets);
         }
     }
 
-    private static SKPath StarShape(float cx, float cy, float s)
-    {
-        // Star points are rounded by stroking the outline with the same white.
-        return Shapes.Transformed(Shapes.Star(5, 0.47f), cx, cy + 1f, s * 1.05f);
-    }
+    private static SKPath StarShape(float cx, float cy, float s) =>
+        Shapes.Transformed(Shapes.Star(5, 0.47f), cx, cy + 1f, s * 1.02f);
 
-    private static SKPath StemOnly()
+    private static SKPath LeafStem()
     {
         var p = new SKPath();
         p.MoveTo(-1.0f, 1.0f);

@@ -12,6 +12,12 @@ public static class Catalogue
             int color = i;
             yield return Ball($"bubble_{i}.png", $"colour {i} bubble, {Bubbles.SymbolNames[i]}", c => Bubbles.DrawColor(c, color));
         }
+        for (int i = 0; i < 6; i++)
+        {
+            int color = i;
+            yield return Ball($"bubble_{i}_plain.png", $"colour {i} bubble without symbol (under an overlay)",
+                c => Bubbles.DrawColor(c, color, withSymbol: false));
+        }
         yield return Ball("bubble_wood.png", "wood block", Specials.Wood);
         yield return Ball("bubble_ice.png", "ice bubble", Specials.Ice);
         yield return Ball("bubble_spike.png", "spike bubble", Specials.Spike);

@@ -25,6 +25,33 @@ public static class ContactSheet
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, data.ToArray());
+
+        // The play field alone at 1:1, for judging the on-screen size without any viewer scaling.
+        using var field = image.Subset(new SKRectI(0, 0, FieldWidth, FieldHeight));
+        using var fieldData = field.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.ChangeExtension(path, null) + "-field.png", fieldData.ToArray());
+
+        WriteLarge(rendered, Path.ChangeExtension(path, null) + "-large.png");
+    }
+
+    /// <summary>The ball-sized sprites at twice their size, for checking edges and details.</summary>
+    private static void WriteLarge(List<(Sprite Sprite, SKBitmap Bitmap)> rendered, string path)
+    {
+        var balls = rendered.Where(r => r.Sprite.Width == 128 && r.Sprite.Height == 128).ToList();
+        const int cell = 256, perRow = 5;
+        int rows = (balls.Count + perRow - 1) / perRow;
+        using var surface = SKSurface.Create(new SKImageInfo(cell * perRow, cell * rows, SKColorType.Rgba8888, SKAlphaType.Premul));
+        SKCanvas c = surface.Canvas;
+        c.Clear(new SKColor(0xB9, 0xDE, 0xFF));
+        for (int i = 0; i < balls.Count; i++)
+        {
+            float x = i % perRow * cell, y = i / perRow * cell;
+            using var img = SKImage.FromBitmap(balls[i].Bitmap);
+            c.DrawImage(img, new SKRect(x, y, x + cell, y + cell), Smooth);
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
     }
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
@@ -66,7 +93,8 @@ public static class ContactSheet
                 float pick = rng.Next();
                 int color = (int)(rng.Next() * 6);
                 if (row >= 8 && rng.Next() < 0.5f) continue;
-                if (pick < 0.1f) Put(c, byName, specials[(int)(rng.Next() * 4)], x, y, sprite);
+                if (row == 2 && col == 6) { Put(c, byName, $"bubble_{color}.png", x, y, sprite); Put(c, byName, "overlay_question.png", x, y, sprite); }
+                else if (pick < 0.1f) Put(c, byName, specials[(int)(rng.Next() * 4)], x, y, sprite);
                 else
                 {
                     Put(c, byName, $"bubble_{color}.png", x, y, sprite);

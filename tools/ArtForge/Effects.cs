@@ -54,8 +54,11 @@ public static class Effects
     public static void Dot(SKCanvas c, int size)
     {
         float h = size / 2f;
-        using var p = Paints.Fill(Paints.Radial(h, h, h - 0.5f,
-            new[] { Hex(0xFFFFFF), Hex(0xFFFFFF), Hex(0xFFFFFF, 0) }, new[] { 0f, 0.82f, 1f }));
-        c.DrawCircle(h, h, h - 0.5f, p);
+        // A grey rim survives tinting as a darker edge, so the dots still read on a pale sky.
+        using var rim = Paints.Fill(Paints.Radial(h, h, h - 0.5f,
+            new[] { Hex(0x9AA0B4), Hex(0x9AA0B4), Hex(0x9AA0B4, 0) }, new[] { 0f, 0.8f, 1f }));
+        c.DrawCircle(h, h, h - 0.5f, rim);
+        using var p = Paints.Fill(SKColors.White);
+        c.DrawCircle(h, h, h * 0.68f, p);
     }
 }

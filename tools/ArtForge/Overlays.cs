@@ -15,9 +15,9 @@ public static class Overlays
                    new[] { Hex(0xFFFFFF, 70), Hex(0xFFFFFF, 25), Hex(0xFFFFFF, 0) }, new[] { 0f, 0.7f, 1f })))
             c.DrawCircle(C, C, R, veil);
 
-        float s = R * 0.62f, cx = C + 1f, cy = C + 2f;
+        float s = R * 0.7f, cx = C + 1f, cy = C + 1f;
         using SKPath hook = Shapes.Transformed(Shapes.QuestionHook(), cx, cy, s);
-        float stroke = s * 0.3f, dotR = s * 0.17f, dotY = cy + s * 0.7f;
+        float stroke = s * 0.33f, dotR = s * 0.19f, dotY = cy + s * 0.72f;
 
         c.Save();
         c.Translate(0f, 3f);

@@ -132,7 +132,7 @@ public static class Specials
             c.DrawPath(path, edge);
         }
 
-        // Frost: white haze on the lower left edge, speckles and two tiny flakes.
+        // Frost: white haze on the lower left edge, speckles and a few tiny flakes.
         using (var haze = Paints.Stroke(Hex(0xFFFFFF, 170), 12f).Blurred(5f))
         {
             using var arc = new SKPath();
@@ -222,10 +222,6 @@ public static class Specials
         SKColor dark = Hex(0x4A3F66);
         Ball.Body(c, C, C, body, dark);
         Ball.BounceLight(c, C, C, body, Hex(0x9A7FE0), 0.8f);
-        // A faint red core: the one warm note that says "careful".
-        using (var core = Paints.Fill(Paints.Radial(C, C + 4f, body * 0.6f,
-                   new[] { Hex(0xFF4D6A, 120), Hex(0xFF4D6A, 0) }, new[] { 0f, 1f })))
-            c.DrawCircle(C, C + 4f, body * 0.6f, core);
         Ball.Rim(c, C, C, body, Hex(0x1B1528), 2.4f);
         Ball.Gloss(c, C, C, body, 0.9f);
     }

@@ -112,7 +112,14 @@ public sealed class SequenceRunner
             }
             if (Park(s, top.Current)) return;
         }
-        if (s.IsRunning) s.Stop();
+        if (!s.IsRunning) return;
+        s.Stop();
+        // Whoever waits for this sequence goes on right away, in the same pass.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var w = _running[i];
+            if (w.IsRunning && w.waitKind == Sequence.WaitKind.Other && w.other == s) Step(w);
+        }
     }
 
     /// <summary>Sets up the wait a sequence yielded; false when it can go on at once.</summary>

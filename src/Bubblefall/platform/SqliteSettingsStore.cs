@@ -188,7 +188,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             Close();
             if (attempt > 0)
             {
-                Log.Error("settings store " + FilePath + " is still unusable after a fresh start (" + damage + "); settings are kept in memory for this run");
+                Log.Error("settings store " + FilePath + " is still unusable after a fresh start (" + OneLine(damage) + "); settings are kept in memory for this run");
                 return;
             }
             if (!MoveAside(damage)) return;
@@ -210,8 +210,6 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             db.Open();
             Execute(db, "PRAGMA busy_timeout = " + (int)_busyTimeout.TotalMilliseconds);
-            // The first statement that reads the file: garbage fails here with "not a database".
-            Scalar(db, "PRAGMA journal_mode = WAL");
             Execute(db, "PRAGMA synchronous = FULL");
             return db;
         }
@@ -222,20 +220,40 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    /// <summary>Null when the file is ours and sound (creating our table in an empty file); else why not.</summary>
+    /// <summary>
+    /// Null when the file is ours and sound, creating our table in an empty file; else why not.
+    /// Only reads until the file is known to be ours, so a foreign file is moved aside untouched.
+    /// </summary>
     string CheckFile()
     {
+        // The first statement that reads the file: garbage fails here with "not a database".
         string check = QuickCheck();
         if (check != "ok") return "quick_check: " + check;
-        if (Convert.ToInt64(Scalar(_db, "PRAGMA application_id")) == 0 && CountSchemaObjects() == 0)
+        bool empty = ApplicationIdOfFile() == 0 && CountSchemaObjects() == 0;
+        if (!empty)
+        {
+            string mismatch = Mismatch();
+            if (mismatch != null) return mismatch;
+        }
+        // WAL lets a second game process read while this one writes.
+        Scalar(_db, "PRAGMA journal_mode = WAL");
+        if (empty)
+        {
             CreateSchema();
-        if (Convert.ToInt64(Scalar(_db, "PRAGMA application_id")) != ApplicationId)
-            return "not a Bubblefall settings file";
-        using var cmd = _db.CreateCommand();
-        cmd.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
-        if (Convert.ToInt64(cmd.ExecuteScalar()) != 1) return "the settings table is missing";
+            return Mismatch();
+        }
         return null;
     }
+
+    string Mismatch()
+    {
+        if (ApplicationIdOfFile() != ApplicationId) return "not a Bubblefall settings file";
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
+        return Convert.ToInt64(cmd.ExecuteScalar()) == 1 ? null : "the settings table is missing";
+    }
+
+    long ApplicationIdOfFile() => Convert.ToInt64(Scalar(_db, "PRAGMA application_id"));
 
     string QuickCheck()
     {
@@ -399,6 +417,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     bool MoveAside(string damage)
     {
+        damage = OneLine(damage);
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = FilePath + ".damaged-" + stamp;
         for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
@@ -418,6 +437,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         Log.Error("settings store " + FilePath + " is damaged (" + damage + "); moved it to " + target + " and started a fresh one");
         return true;
+    }
+
+    // quick_check answers in several lines; the log gets one.
+    static string OneLine(string text)
+    {
+        var parts = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(p => !p.StartsWith("***"));
+        string line = string.Join("; ", parts);
+        return line.Length <= 200 ? line : line[..200] + "...";
     }
 
     void Close()

@@ -100,7 +100,8 @@ public sealed class Tween
         elapsed += dt;
         while (true)
         {
-            if (duration <= 0f || elapsed >= duration)
+            // A small tolerance keeps sums of float frame times from missing the end by a hair.
+            if (duration <= 0f || elapsed >= duration - 1e-5f)
             {
                 loopsDone++;
                 if (loops < 0 || loopsDone < loops)

@@ -151,6 +151,8 @@ public sealed class World
     {
         var o = new GameObject(this, name);
         _objects.Add(o);
+        // Whatever is built inside a template is part of the pattern too.
+        if (parent != null && parent.gameObject.isTemplate) o.isTemplate = true;
         if (parent != null) o.transform.SetParent(parent, false);
         return o;
     }

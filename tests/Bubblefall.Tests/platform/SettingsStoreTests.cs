@@ -1,4 +1,3 @@
-using System.Text;
 using Bubblefall.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -226,6 +225,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         string error = Assert.Single(Errors);
         Assert.Contains(DbPath, error);
+        Assert.DoesNotContain('\n', error);
         string aside = Assert.Single(Directory.GetFiles(Folder, SqliteSettingsStore.FileName + ".damaged-*"));
         Assert.Matches(@"settings\.db\.damaged-\d{8}-\d{6}$", aside);
         Assert.Contains(aside, error);
@@ -242,6 +242,33 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_damaged_during_play_is_rebuilt_from_what_the_game_holds()
+    {
+        var store = OpenStore();
+        WriteAll(store);
+        for (int i = 0; i < 100; i++) store.SetString("Note-" + i, new string('s', 200));
+        using (var db = Raw()) Exec(db, "PRAGMA wal_checkpoint(TRUNCATE)");
+        using (var file = new FileStream(DbPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite))
+        {
+            var junk = new byte[file.Length - 4096];
+            new Random(3).NextBytes(junk);
+            file.Position = 4096; // keep the header, so only the pages are wrong
+            file.Write(junk);
+        }
+
+        store.SetInt("LastLevel", 75);
+        store.Dispose();
+
+        Assert.Contains("damaged", Assert.Single(Errors));
+        Assert.Single(Directory.GetFiles(Folder, SqliteSettingsStore.FileName + ".damaged-*"));
+        var reopened = OpenStore();
+        Assert.Equal(75, reopened.GetInt("LastLevel"));
+        Assert.Equal(new string('s', 200), reopened.GetString("Note-99"));
+        AssertHolds(reopened);
+        Assert.Single(Errors);
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
         for (int i = 0; i < 2; i++)
@@ -254,7 +281,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Two_stores_on_one_file_see_each_other_and_lose_nothing()
+    public async Task Two_stores_on_one_file_see_each_other_and_lose_nothing()
     {
         var a = OpenStore();
         var b = OpenStore();
@@ -278,9 +305,7 @@ public sealed class SettingsStoreTests : IDisposable
                 store.GetInt(prefix == "a" ? "b" + i : "a" + i);
             }
         }
-        var threadA = Task.Run(() => Play(a, "a"));
-        var threadB = Task.Run(() => Play(b, "b"));
-        Task.WaitAll(threadA, threadB);
+        await Task.WhenAll(Task.Run(() => Play(a, "a")), Task.Run(() => Play(b, "b")));
 
         Assert.Equal(writes - 1, a.GetInt("b" + (writes - 1), -1));
         Assert.Equal(writes - 1, b.GetInt("a" + (writes - 1), -1));
