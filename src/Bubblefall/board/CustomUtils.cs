@@ -26,7 +26,7 @@ public static class CustomUtils
     /// </summary>
     public static CellCoord PositionToInt(Vec3 position)
     {
-        int y = (int)MathF.Round(Const.CENTER.Y - position.y / Const.BUBBLE_RADIUS_Y, MidpointRounding.AwayFromZero);
+        int y = (int)MathF.Round(Const.CENTER.Y - position.y / Const.BUBBLE_RADIUS_Y);
         // The shift follows the row's parity before it is raised to row 1.
         float offset = (y & 1) == 0 ? 0.5f * Const.BUBBLE_RADIUS : 0f;
         int x = (int)MathF.Round((position.x - offset) / Const.BUBBLE_RADIUS + Const.CENTER.X);

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Bubblefall.Platform;
+
+/// <summary>
+/// What the command line asked for. <see cref="Parse"/> reads the arguments; the executable turns an
+/// error into a one-line message plus <see cref="Usage"/> and exit status 2.
+/// </summary>
+public sealed record LaunchOptions
+{
+    // The shipped catalogue holds levels 1 to 300; kept here so the engine needs no game type.
+    public const int LastLevel = 300;
+
+    public const string Usage =
+        "Usage: Bubblefall [options]\n" +
+        "  (no options)          play the game in a window\n" +
+        "  --level N             go straight to level N (1 to 300)\n" +
+        "  --data-dir DIR        keep the settings and the log in DIR\n" +
+        "  --frames N            quit after N frames\n" +
+        "  --screenshot FILE     save the last frame as a PNG file\n" +
+        "  --headless            run without a window or sound\n" +
+        "  --print-level N       print level N as text and exit\n" +
+        "  --help                show this text\n";
+
+    public static LaunchOptions Default { get; } = new();
+
+    /// <summary>Level to start in, or null for the normal start.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Folder of the settings store and log; null for the per-user default.</summary>
+    public string DataDir { get; init; }
+
+    /// <summary>Frames to run before quitting; null to run until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file the last frame is saved to; null for none.</summary>
+    public string ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Level to print as text instead of playing; null for none.</summary>
+    public int? PrintLevel { get; init; }
+
+    /// <summary>Reads the arguments; on a mistake returns null and a message that names it.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (!name.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = "unexpected argument '" + name + "'";
+                return null;
+            }
+            if (!seen.Add(name))
+            {
+                error = name + " is given twice";
+                return null;
+            }
+            switch (name)
+            {
+                case "--help": options = options with { Help = true }; continue;
+                case "--headless": options = options with { Headless = true }; continue;
+                case "--level":
+                case "--data-dir":
+                case "--frames":
+                case "--screenshot":
+                case "--print-level":
+                    break;
+                default:
+                    error = "unknown option '" + name + "'";
+                    return null;
+            }
+
+            // A following option is not a value: "--data-dir --headless" lacks its folder.
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            {
+                error = name + " needs " + ValueDescription(name);
+                return null;
+            }
+            string value = args[++i];
+            options = WithValue(options, name, value, out error);
+            if (error != null) return null;
+        }
+
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot cannot be used with --headless: nothing is drawn without a window";
+            return null;
+        }
+        return options;
+    }
+
+    static LaunchOptions WithValue(LaunchOptions options, string name, string value, out string error)
+    {
+        error = null;
+        switch (name)
+        {
+            case "--level":
+                if (TryNumber(value, out int level) && level >= 1 && level <= LastLevel) return options with { Level = level };
+                break;
+            case "--frames":
+                if (TryNumber(value, out int frames) && frames >= 1) return options with { Frames = frames };
+                break;
+            case "--print-level":
+                if (TryNumber(value, out int printed)) return options with { PrintLevel = printed };
+                break;
+            case "--data-dir":
+                return options with { DataDir = value };
+            case "--screenshot":
+                if (value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4)
+                    return options with { ScreenshotPath = value };
+                break;
+        }
+        error = name + " needs " + ValueDescription(name) + ", not '" + value + "'";
+        return options;
+    }
+
+    static string ValueDescription(string name) => name switch
+    {
+        "--level" => "a level number from 1 to " + LastLevel,
+        "--frames" => "a whole number of frames above 0",
+        "--print-level" => "a level number",
+        "--data-dir" => "a folder",
+        "--screenshot" => "a file name ending in .png",
+        _ => "a value",
+    };
+
+    // Plain digits only: no sign, spaces or separators.
+    static bool TryNumber(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+}
