@@ -33,17 +33,17 @@ internal static class Glyphs
 
     public const int Height = 7;
 
-    /// <summary>Board rows one letter takes.</summary>
-    public const int RowsPerLetter = 9;
+    /// <summary>Board rows one letter takes, with the blank row below it.</summary>
+    public const int RowsPerLetter = Height + 1;
 
     /// <summary>Whether board cell (x, y) lies on letter <paramref name="letter"/> drawn from row <paramref name="top"/> down.</summary>
     public static bool Covers(char letter, int top, int x, int y)
     {
         if (!Font.TryGetValue(letter, out string[] rows)) return false;
-        // Five pixels over u 1.8..8.2; seven pixel rows over nine board rows.
+        // Five pixels over u 1.8..8.2, one pixel row per board row.
         double u = Geo.U(x, y);
         int gx = (int)Math.Floor((u - 1.8) / 1.28);
-        int gy = (int)Math.Floor((y - top) * Height / (double)RowsPerLetter);
+        int gy = y - top;
         if (gx < 0 || gx > 4 || gy < 0 || gy >= Height || y < top) return false;
         return rows[gy][gx] == '#';
     }

@@ -6,23 +6,26 @@ internal static class Painter
     public static readonly string[] Names = { "rows", "columns", "diagonal", "chevron", "checker", "rings", "clusters", "mirror-clusters", "halves" };
 
     /// <summary>Colours the shape's cells with colour codes from <paramref name="palette"/>.</summary>
-    public static void Paint(string name, Grid grid, Mask mask, int[] palette, Rng r, int clusterMin, int clusterMax)
+    public static void Paint(string name, Grid grid, Mask mask, int[] palette, Rng r, int clusterMin, int clusterMax, double difficulty)
     {
         var colours = palette.ToArray();
         r.Shuffle(colours);
+        // Long stripes are one easy pop each; later levels break them into shorter pieces.
+        int piece = difficulty < 0.08 ? 100 : (int)Math.Round(11 - 8 * difficulty);
         switch (name)
         {
             case "rows":
             {
                 int thick = r.Pick(new[] { 1, 1, 2 });
-                foreach (var (x, y) in mask.Cells()) grid.Set(x, y, colours[(y - 1) / thick % colours.Length]);
+                foreach (var (x, y) in mask.Cells())
+                    grid.Set(x, y, colours[((y - 1) / thick + 2 * Piece(Math.Abs(Geo.U(x, y) - 5), piece / 2.0)) % colours.Length]);
                 break;
             }
             case "columns":
             {
                 double width = r.Pick(new[] { 1.5, 2.0 });
                 foreach (var (x, y) in mask.Cells())
-                    grid.Set(x, y, colours[(int)Math.Floor(Math.Abs(Geo.U(x, y) - 5) / width + 0.5) % colours.Length]);
+                    grid.Set(x, y, colours[((int)Math.Floor(Math.Abs(Geo.U(x, y) - 5) / width + 0.5) + (y - 1) / piece) % colours.Length]);
                 break;
             }
             case "diagonal":
@@ -32,7 +35,7 @@ internal static class Painter
                 foreach (var (x, y) in mask.Cells())
                 {
                     double t = (sign * (Geo.U(x, y) - 5) + Geo.V(y) * 1.15) / width;
-                    grid.Set(x, y, colours[Mod((int)Math.Floor(t), colours.Length)]);
+                    grid.Set(x, y, colours[Mod((int)Math.Floor(t) + (y - 1) / piece, colours.Length)]);
                 }
                 break;
             }
@@ -40,7 +43,7 @@ internal static class Painter
                 foreach (var (x, y) in mask.Cells())
                 {
                     double t = (Math.Abs(Geo.U(x, y) - 5) + Geo.V(y) * 1.2) / 1.9;
-                    grid.Set(x, y, colours[(int)Math.Floor(t) % colours.Length]);
+                    grid.Set(x, y, colours[((int)Math.Floor(t) + (y - 1) / piece) % colours.Length]);
                 }
                 break;
             case "checker":
@@ -61,7 +64,7 @@ internal static class Painter
                 var centre = CentreCell(mask);
                 int thick = r.Pick(new[] { 1, 2 });
                 foreach (var (x, y) in mask.Cells())
-                    grid.Set(x, y, colours[Geo.HexDistance(x, y, centre.x, centre.y) / thick % colours.Length]);
+                    grid.Set(x, y, colours[(Geo.HexDistance(x, y, centre.x, centre.y) / thick + (y - 1) / piece) % colours.Length]);
                 break;
             }
             case "mirror-clusters":
@@ -78,7 +81,7 @@ internal static class Painter
                 int split = Math.Max(2, mask.Rows / 2);
                 int thick = r.Pick(new[] { 1, 2 });
                 foreach (var (x, y) in mask.Cells().Where(c => c.y <= split))
-                    grid.Set(x, y, colours[(y - 1) / thick % colours.Length]);
+                    grid.Set(x, y, colours[((y - 1) / thick + 2 * Piece(Math.Abs(Geo.U(x, y) - 5), piece / 2.0)) % colours.Length]);
                 Clusters(grid, mask.Cells().Where(c => c.y > split).ToList(), colours, r, clusterMin, clusterMax);
                 break;
             }
@@ -99,6 +102,8 @@ internal static class Painter
                 break;
         }
     }
+
+    static int Piece(double along, double length) => (int)Math.Floor(along / length);
 
     static int Mod(int a, int m) => (a % m + m) % m;
 

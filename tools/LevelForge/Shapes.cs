@@ -195,7 +195,7 @@ internal static class Shapes
 
     static Mask Zigzag(int rows, Rng r)
     {
-        double period = r.Pick(new[] { 5.0, 6.5, 8.0 }), width = r.Pick(new[] { 1.2, 1.6 });
+        double period = r.Pick(new[] { 5.0, 6.5, 8.0 }), width = r.Pick(new[] { 1.4, 1.8 }) + rows * 0.03;
         double phase = r.Chance(0.5) ? 0 : 0.5;
         var mask = Mask.From(rows, (x, y) =>
             Math.Abs(Geo.U(x, y) - (5 + 3.2 * Geo.Wave(Geo.V(y) / period + phase))) <= width);
@@ -207,7 +207,7 @@ internal static class Shapes
     {
         double period = r.Pick(new[] { 5.0, 7.0 });
         var mask = Mask.From(rows, (x, y) =>
-            Math.Abs(Du(x, y) - (2.4 + 1.9 * Geo.Wave(Geo.V(y) / period))) <= 0.9);
+            Math.Abs(Du(x, y) - (2.4 + 1.9 * Geo.Wave(Geo.V(y) / period))) <= 0.9 + rows * 0.02);
         mask.Row(1);
         return mask;
     }
@@ -261,14 +261,11 @@ internal static class Shapes
         return mask;
     }
 
-    /// <summary>Letters of the word a letter level spells, for painting them.</summary>
-    public static bool OnLetter(Mask mask, int x, int y) => y > 1 && mask[x, y];
-
     static Mask Windows(int rows, Rng r)
     {
         var holes = new List<(int x, int y)>();
         for (int y = 3, k = 0; y + 1 < rows; y += 4, k++)
-            foreach (int x in k % 2 == 0 ? new[] { 2, 5, 8 } : new[] { 3, 7 })
+            foreach (int x in k % 2 == 0 ? new[] { 3, 7 } : new[] { 1, 5, 9 })
                 holes.Add((x, y));
         return Mask.From(rows, (x, y) => y <= 1 || holes.All(h => Geo.HexDistance(x, y, h.x, h.y) > 1));
     }
@@ -287,7 +284,7 @@ internal static class Shapes
     {
         var mask = new Mask(rows);
         mask.Row(1);
-        int middle = r.Int(rows * 2 / 3, rows - 1), side = r.Int(Math.Max(4, rows / 3), rows - 1);
+        int middle = rows, side = r.Int(Math.Max(4, rows / 2), rows - 1);
         (double u, int bottom, int radius)[] arms = { (2, side, 1), (5, middle, 2), (8, side, 1) };
         foreach (var (u, bottom, radius) in arms)
         {

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Bubblefall.Platform;
+using Bubblefall.Scenes;
+using Raylib_cs;
+
+namespace Bubblefall.Desktop;
+
+/// <summary>The game in a window: opens it, runs the frame loop at the target rate, closes everything down.</summary>
+internal static class GameWindow
+{
+    const int DefaultWidth = 540, DefaultHeight = 960;
+    // Room left on the monitor for a title bar and a task bar.
+    const int MonitorMargin = 64;
+    const int MinimumHeight = 320;
+
+    /// <summary>Runs until the player quits or the frame count runs out; returns the exit status.</summary>
+    public static int Run(World world, LaunchOptions options)
+    {
+        // Raylib's own chatter stays out of the way; warnings and errors still show.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Bubblefall");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("no window could be opened (is there a display?); try --headless");
+            return 1;
+        }
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FitToMonitor();
+        Raylib.SetWindowMinSize(MinimumHeight * 9 / 16, MinimumHeight);
+
+        using var renderer = new RaylibRenderer();
+        using var audio = new RaylibAudio();
+        world.Renderer = renderer;
+        world.Audio = audio;
+        world.Input.source = new RaylibInput();
+        world.App = new DesktopApp(world, opensLinks: true);
+        GameSetup.Configure(world, options);
+
+        string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        RunFrames(world, renderer, audio, options.Frames, screenshot);
+
+        if (screenshot != null && renderer.CaptureSaved == null)
+        {
+            // Quit before the frame count: the last frame is saved all the same.
+            renderer.CaptureNextFrame(screenshot);
+            renderer.Draw(world);
+        }
+        int status = screenshot != null && renderer.CaptureSaved != true ? 1 : 0;
+
+        world.Renderer = null;
+        world.Audio = new NullAudioOutput();
+        world.Input.source = null;
+        renderer.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return status;
+    }
+
+    static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, int? frames, string screenshot)
+    {
+        var clock = Stopwatch.StartNew();
+        double previous = -1.0 / 60.0;
+        long done = 0;
+        while (!world.quitRequested)
+        {
+            double start = clock.Elapsed.TotalSeconds;
+            float frameSeconds = (float)(start - previous);
+            previous = start;
+
+            TrackWindowSize(world, renderer);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool last = frames.HasValue && done + 1 >= frames.Value;
+            if (last && screenshot != null) renderer.CaptureNextFrame(screenshot);
+
+            world.Step(frameSeconds);
+            audio.Update();
+            done++;
+            if (last) world.Quit();
+
+            int rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : 60;
+            double left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
+            if (left > 0) Raylib.WaitTime(left);
+        }
+    }
+
+    static void TrackWindowSize(World world, RaylibRenderer renderer)
+    {
+        var size = new ScreenInfo(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        if (size.width == world.Screen.width && size.height == world.Screen.height) return;
+        world.Screen = size;
+        world.MarkVisualChange();
+        renderer.ForceNextDraw();
+    }
+
+    /// <summary>On a monitor too small for 540 x 960 the window shrinks, keeping its 9:16 shape, and is centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        int height = Math.Min(DefaultHeight, monitorHeight - MonitorMargin);
+        height = Math.Min(height, (monitorWidth - MonitorMargin) * 16 / 9);
+        if (height >= DefaultHeight) return;
+        height = Math.Max(MinimumHeight, height);
+        int width = height * 9 / 16;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((monitorWidth - width) / 2, Math.Max(0, (monitorHeight - height) / 2));
+    }
+}

@@ -1,0 +1,35 @@
+using Bubblefall.Platform;
+using Raylib_cs;
+
+namespace Bubblefall.Desktop;
+
+/// <summary>
+/// The mouse as the pointer, Escape and Backspace as the back key, the window's focus and close button.
+/// Reads what raylib gathered at its last event poll.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    bool _focused = true;
+
+    public void Poll(World world, InputSnapshot into)
+    {
+        var mouse = Raylib.GetMousePosition();
+        // Mouse positions come in window units; the game's screen is the drawable size in pixels.
+        float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        into.pointerPosition = new Vec2(mouse.X * sx, mouse.Y * sy);
+        into.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        into.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            into.focusChanged = true;
+        }
+        into.focused = focused;
+        into.quitRequested = Raylib.WindowShouldClose();
+    }
+}

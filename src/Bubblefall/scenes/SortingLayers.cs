@@ -1,0 +1,11 @@
+namespace Bubblefall.Scenes;
+
+/// <summary>Drawing layers, back to front.</summary>
+public static class SortingLayers
+{
+    public const int Background = 0;
+    public const int Board = 10;
+    public const int Effects = 20;
+    public const int Hud = 30;
+    public const int Popup = 40;
+}

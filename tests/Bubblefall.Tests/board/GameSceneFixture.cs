@@ -1,0 +1,70 @@
+using Bubblefall.Board;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+using Bubblefall.Scenes;
+
+namespace Bubblefall.Tests.Board;
+
+/// <summary>A game scene on a headless host, with a level made from rows of text.</summary>
+public sealed class GameSceneFixture
+{
+    public HeadlessHost Host { get; } = new(1f / 60f);
+    public World World => Host.World;
+    public GameplayController Controller => GameplayController.Instance;
+    public BubbleBoard Board => Controller._board;
+
+    /// <summary>
+    /// Rows from row 1 down; tokens split by blanks, one per column from column 0 (odd rows: a leading
+    /// "." stands for the missing column 0). Tokens: 0-5 colour, W wood, I ice, S spike, T thunder,
+    /// "?n" magic star of colour n, "cn" cloud of colour n, "." empty.
+    /// </summary>
+    public static MapData Level(int number, params string[] rows)
+    {
+        var map = new MapData { level = number, shootingLimit = 30 };
+        for (int r = 0; r < rows.Length; r++)
+        {
+            int y = r + 1;
+            var tokens = rows[r].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (int x = 0; x < tokens.Length; x++)
+            {
+                string t = tokens[x];
+                if (t == ".") continue;
+                var cell = t[0] switch
+                {
+                    'W' => new BubbleData(x, y, BubbleItems.Wood, BubbleItems.None, 0),
+                    'I' => new BubbleData(x, y, BubbleItems.Ice, BubbleItems.None, 0),
+                    'S' => new BubbleData(x, y, BubbleItems.Spike, BubbleItems.None, 0),
+                    'T' => new BubbleData(x, y, BubbleItems.Thunder, BubbleItems.None, 0),
+                    '?' => new BubbleData(x, y, BubbleItems.Normal, BubbleItems.Question, LevelColour(t[1] - '0')),
+                    'c' => new BubbleData(x, y, BubbleItems.Normal, BubbleItems.Cloud, LevelColour(t[1] - '0')),
+                    >= '0' and <= '5' => new BubbleData(x, y, BubbleItems.Normal, BubbleItems.None, LevelColour(t[0] - '0')),
+                    _ => throw new ArgumentException("unknown cell token " + t),
+                };
+                map.bubbleData.Add(cell);
+                map.mapSizeY = Math.Max(map.mapSizeY, y);
+            }
+        }
+        return map;
+    }
+
+    /// <summary>Level files count colours from 1; colour 0 of the board is level colour 6.</summary>
+    static int LevelColour(int boardColour) => boardColour == 0 ? 6 : boardColour;
+
+    public GameSceneFixture(MapData level)
+    {
+        GlobalData.Reset();
+        GlobalData.PreloadedMapData[level.level] = level;
+        GlobalData.DataLoaded = true;
+        GlobalData.Level = level.level;
+        World.Scenes.Register(GameScene.Name, GameScene.Build);
+        World.Scenes.LoadScene(GameScene.Name);
+        Host.Step(); // the switch happens at the end of this frame
+        Host.Step(); // the scene starts: play field, board, start sequence
+    }
+
+    /// <summary>Steps until the start sequence hands the level to the player.</summary>
+    public void PlayUntilPlaying()
+    {
+        Assert.True(Host.StepUntil(() => Controller.state == GameState.Playing, 600), "the level never started");
+    }
+}

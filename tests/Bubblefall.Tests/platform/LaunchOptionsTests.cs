@@ -1,0 +1,69 @@
+using Bubblefall.Platform;
+
+namespace Bubblefall.Tests.Platform;
+
+public class LaunchOptionsTests
+{
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    public static TheoryData<string, LaunchOptions> GoodLines => new()
+    {
+        { "", new LaunchOptions() },
+        { "--level 1", new LaunchOptions { Level = 1 } },
+        { "--level 300", new LaunchOptions { Level = 300 } },
+        { "--level 007", new LaunchOptions { Level = 7 } },
+        { "--data-dir /tmp/bf", new LaunchOptions { DataDir = "/tmp/bf" } },
+        { "--frames 120 --screenshot /tmp/s.png", new LaunchOptions { Frames = 120, ScreenshotPath = "/tmp/s.png" } },
+        { "--screenshot shots/Last.PNG", new LaunchOptions { ScreenshotPath = "shots/Last.PNG" } },
+        { "--headless --frames 600 --level 12", new LaunchOptions { Headless = true, Frames = 600, Level = 12 } },
+        { "--help", new LaunchOptions { Help = true } },
+        { "--print-level 5", new LaunchOptions { PrintLevel = 5 } },
+        // Out of the catalogue, but the printer says so itself with its own exit status.
+        { "--print-level 999", new LaunchOptions { PrintLevel = 999 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void GoodLinesGiveTheirOptions(string line, LaunchOptions expected)
+    {
+        var options = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--frames -5", "--frames needs a whole number")]
+    [InlineData("--frames +5", "--frames needs a whole number")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number")]
+    [InlineData("--frames", "--frames needs")]
+    [InlineData("--level 0", "--level needs a level number from 1 to 300")]
+    [InlineData("--level 301", "--level needs a level number from 1 to 300")]
+    [InlineData("--level 2.5", "--level needs")]
+    [InlineData("--print-level x", "--print-level needs a level number")]
+    [InlineData("--data-dir", "--data-dir needs a folder")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
+    [InlineData("--screenshot /tmp/s.png --headless", "--screenshot cannot be used with --headless")]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("-h", "unexpected argument '-h'")]
+    [InlineData("level 3", "unexpected argument 'level'")]
+    [InlineData("--frames 10 --frames 20", "--frames is given twice")]
+    public void BadLinesAreRefusedWithAMessageThatNamesTheMistake(string line, string message)
+    {
+        var options = LaunchOptions.Parse(Split(line), out string error);
+
+        Assert.Null(options);
+        Assert.StartsWith(message, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--help" })
+            Assert.Contains(option, LaunchOptions.Usage);
+    }
+}

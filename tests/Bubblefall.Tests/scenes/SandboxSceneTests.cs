@@ -1,0 +1,40 @@
+using Bubblefall.Platform;
+using Bubblefall.Scenes;
+
+namespace Bubblefall.Tests.Scenes;
+
+public class SandboxSceneTests
+{
+    [Fact]
+    public void SandboxRunsTwoSecondsHeadlessWithoutErrorsAndAnswersATap()
+    {
+        var host = new HeadlessHost();
+        var lines = Log.StartCapture();
+        try
+        {
+            GameSetup.Configure(host.World, LaunchOptions.Default);
+            host.Step();
+            var world = host.World;
+            var body = world.Find("Falling Bubble");
+            var counter = world.Find("Sequence Text").GetComponent<TextRenderer>();
+            var button = world.Find("Button");
+            float startY = body.transform.position.y;
+            string firstCount = counter.text;
+
+            host.Input.TapWorld(host.NextFrame, button.transform.position);
+            host.Step(2);
+            Assert.Equal("Tapped once", world.Find("Button Label").GetComponent<TextRenderer>().text);
+            Assert.True(button.GetComponentInChildren<ParticleEmitter>().particleCount > 0);
+            host.Step(117);
+
+            Assert.Equal(SandboxScene.Name, world.Scenes.activeSceneName);
+            Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+            Assert.NotEqual(firstCount, counter.text);
+            Assert.NotEqual(startY, body.transform.position.y);
+        }
+        finally
+        {
+            Log.StopCapture();
+        }
+    }
+}
