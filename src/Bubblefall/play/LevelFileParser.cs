@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Bubblefall.Board;
@@ -25,7 +24,6 @@ internal static class LevelFileParser
     }
 
     /// <summary>Parses the file text; returns null when it is sound, else a short description of the fault.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static string Parse(string text, int startMapSizeY, out Result result)
     {
         result = null;
@@ -62,7 +60,6 @@ internal static class LevelFileParser
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static string ReadRoot(ref Utf8JsonReader reader, Result parsed, int startMapSizeY)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
@@ -106,7 +103,6 @@ internal static class LevelFileParser
         return null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static ref int NumberField(ref Utf8JsonReader reader, Result parsed, out string name)
     {
         if (reader.ValueTextEquals("mmax"u8)) { name = "mmax"; return ref parsed.mmax; }
@@ -118,7 +114,6 @@ internal static class LevelFileParser
         return ref parsed.mmin;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static string ReadGrid(ref Utf8JsonReader reader, Result parsed, Span<byte> scratch)
     {
         var cells = new List<BubbleData>(128);
@@ -168,7 +163,6 @@ internal static class LevelFileParser
         return null;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TryParseCode(ReadOnlySpan<byte> code, out int a, out int b)
     {
         b = 0;
@@ -179,7 +173,6 @@ internal static class LevelFileParser
         return TryParseInt(code[..dash], out a) && TryParseInt(second, out b);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TryReadInt(ref Utf8JsonReader reader, Span<byte> scratch, out int value)
     {
         // A number or a string holding one both serve: the text form is parsed either way.
@@ -190,11 +183,9 @@ internal static class LevelFileParser
         return false;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TryParseInt(ReadOnlySpan<byte> utf8, out int value) =>
         int.TryParse(utf8, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static ReadOnlySpan<byte> Unescaped(ref Utf8JsonReader reader, Span<byte> scratch)
     {
         if (!reader.ValueIsEscaped) return reader.ValueSpan;

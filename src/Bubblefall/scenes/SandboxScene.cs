@@ -32,8 +32,9 @@ public static class SandboxScene
         { Ease.Linear, Ease.InQuad, Ease.OutQuad, Ease.InOutQuad, Ease.InBack, Ease.OutBack, Ease.InFlash };
     const float LaneTop = 2.95f;
     const float LaneSpacing = 0.5f;
-    const float LaneLabelX = -2.3f;
-    const float LaneStartX = -0.55f, LaneEndX = 2.1f;
+    const float LaneLabelX = -2.15f;
+    // Room at both ends for the back eases' overshoot.
+    const float LaneStartX = -0.5f, LaneEndX = 1.8f;
     const float LaneSeconds = 1.6f;
     const float LaneBubbleSize = 0.4f;
 
@@ -83,7 +84,7 @@ public static class SandboxScene
         panel.transform.position = new Vec3(0f, (LaneTop + bottom) / 2f);
         var panelSprite = panel.AddComponent<SpriteRenderer>();
         panelSprite.sprite = "panel";
-        panelSprite.size = new Vec2(5.2f, LaneTop - bottom + 0.85f);
+        panelSprite.size = new Vec2(5.2f, LaneTop - bottom + 1.3f);
         panelSprite.sortingOrder = -10;
 
         for (int i = 0; i < LaneEases.Length; i++)
@@ -95,11 +96,11 @@ public static class SandboxScene
 
             var track = world.Create("Track " + ease).AddComponent<LineRenderer>();
             track.texture = "dot";
-            track.width = 0.09f;
-            track.textureLength = 0.18f;
+            track.width = 0.08f;
+            track.textureLength = 0.08f;
             track.scrollSpeed = 1.5f;
             track.color = SoftInk.WithAlpha(0.45f);
-            track.SetPoints(stackalloc Vec3[] { new(LaneStartX, y), new(LaneEndX, y) });
+            track.SetPoints(new Vec3[] { new(LaneStartX - 0.2f, y), new(LaneEndX + 0.2f, y) });
             track.sortingOrder = -5;
 
             var bubble = world.Create("Bubble " + ease);
@@ -114,7 +115,7 @@ public static class SandboxScene
 
     static void BuildSequenceText(World world)
     {
-        var text = AddText(world, "Sequence Text", "", new Vec3(0f, SequenceY), 0.3f, Ink, Color.clear);
+        var text = AddText(world, "Sequence Text", "", new Vec3(0f, SequenceY), 0.3f, Ink, TitleOutline);
         text.gameObject.AddComponent<CountingSequence>();
     }
 
