@@ -30,7 +30,7 @@ public static class SandboxScene
     // Ease lanes: one bubble per ease, moving between the lane's ends and back.
     static readonly Ease[] LaneEases =
         { Ease.Linear, Ease.InQuad, Ease.OutQuad, Ease.InOutQuad, Ease.InBack, Ease.OutBack, Ease.InFlash };
-    const float LaneTop = 2.95f;
+    const float LaneTop = 2.8f;
     const float LaneSpacing = 0.5f;
     const float LaneLabelX = -2.15f;
     // Room at both ends for the back eases' overshoot.
@@ -38,10 +38,10 @@ public static class SandboxScene
     const float LaneSeconds = 1.6f;
     const float LaneBubbleSize = 0.4f;
 
-    const float SequenceY = -0.95f;
+    const float SequenceY = -1.3f;
     const float SequenceStepSeconds = 0.5f;
-    const float BarY = -1.65f;
-    const float ButtonY = -2.55f;
+    const float BarY = -2.0f;
+    const float ButtonY = -2.95f;
     static readonly Vec2 ButtonSize = new(2.8f, 0.95f);
 
     // The falling body is thrown up from below the bottom edge and comes back down.
@@ -74,6 +74,7 @@ public static class SandboxScene
         BuildButton(world);
         BuildFallingBody(world);
 
+        AddText(world, "Hint", "Esc quits  ·  F11 full screen", new Vec3(0f, -4.5f), 0.18f, SoftInk);
         world.Create("Back Key").AddComponent<QuitOnBack>();
     }
 
@@ -121,18 +122,19 @@ public static class SandboxScene
 
     static void BuildFillBars(World world)
     {
-        const float barLeft = -2.3f, barRight = 1.45f, barHeight = 0.24f;
+        const float barLeft = -2.3f, barRight = 1.45f, barHeight = 0.3f;
+        var centre = new Vec3((barLeft + barRight) / 2f, BarY);
         var track = world.Create("Bar Track");
-        track.transform.position = new Vec3((barLeft + barRight) / 2f, BarY);
+        track.transform.position = centre;
         var trackSprite = track.AddComponent<SpriteRenderer>();
-        trackSprite.sprite = "white";
-        trackSprite.size = new Vec2(barRight - barLeft + 0.08f, barHeight + 0.08f);
-        trackSprite.color = Ink.WithAlpha(0.35f);
+        trackSprite.sprite = "button";
+        trackSprite.size = new Vec2(barRight - barLeft + 0.1f, barHeight + 0.1f);
+        trackSprite.color = Ink.WithAlpha(0.4f);
 
         var bar = world.Create("Bar Fill");
-        bar.transform.position = track.transform.position;
+        bar.transform.position = centre;
         var fill = bar.AddComponent<Image>();
-        fill.sprite = "white";
+        fill.sprite = "button";
         fill.size = new Vec2(barRight - barLeft, barHeight);
         fill.color = Palette[4];
         fill.sortingOrder = 1;
@@ -142,14 +144,14 @@ public static class SandboxScene
         var dial = world.Create("Dial");
         dial.transform.position = new Vec3(2.05f, BarY);
         var dialBack = dial.AddComponent<SpriteRenderer>();
-        dialBack.sprite = "bubble_3_plain";
+        dialBack.sprite = "bubble_5_plain";
         dialBack.size = new Vec2(0.62f, 0.62f);
-        dialBack.color = new Color(1f, 1f, 1f, 0.35f);
+        dialBack.color = new Color(1f, 1f, 1f, 0.3f);
 
         var sweep = world.Create("Dial Sweep");
         sweep.transform.position = dial.transform.position;
         var radial = sweep.AddComponent<Image>();
-        radial.sprite = "bubble_3_plain";
+        radial.sprite = "bubble_5_plain";
         radial.size = dialBack.size;
         radial.fillMethod = FillMethod.Radial360;
         radial.sortingOrder = 1;
@@ -201,13 +203,13 @@ public static class SandboxScene
     static void BuildFallingBody(World world)
     {
         var body = world.Create("Falling Bubble");
-        body.transform.position = new Vec3(-1.5f, -3.4f);
+        body.transform.position = new Vec3(-1.5f, -4.1f);
         var sprite = body.AddComponent<SpriteRenderer>();
         sprite.sprite = "bubble_1";
         sprite.size = new Vec2(BodySize, BodySize);
         sprite.sortingOrder = 5;
         var rb = body.AddComponent<Rigidbody2D>();
-        rb.velocity = new Vec2(1.1f, 2.5f);
+        rb.velocity = new Vec2(1.1f, 2f);
         rb.angularVelocity = -90f;
         body.AddComponent<Relauncher>();
     }
@@ -276,9 +278,9 @@ public static class SandboxScene
 
             float x = world.Random.Range(-1.8f, 1.8f);
             transform.position = new Vec3(x, BodyFloorY + 0.01f, p.z);
-            // Thrown towards the middle, high enough to clear the bottom fifth of the screen.
+            // Thrown towards the middle, to rise through the bottom strip under the button.
             float vx = -x * world.Random.Range(0.3f, 0.6f);
-            _body.velocity = new Vec2(vx, world.Random.Range(5.8f, 6.5f));
+            _body.velocity = new Vec2(vx, world.Random.Range(5.4f, 6f));
             _body.angularVelocity = world.Random.Range(-240f, 240f);
         }
     }
