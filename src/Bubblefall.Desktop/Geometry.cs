@@ -11,8 +11,7 @@ internal static class Geometry
         Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc, Vector2 d, Vector2 ud)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Quads);
+        Begin(DrawMode.Quads, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vertex(a, ua);
         Vertex(b, ub);
@@ -24,13 +23,21 @@ internal static class Geometry
     public static void Triangle(uint texture, Color tint, Vector2 a, Vector2 ua, Vector2 b, Vector2 ub, Vector2 c, Vector2 uc)
     {
         Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Begin(DrawMode.Triangles, texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vertex(a, ua);
         Vertex(b, ub);
         Vertex(c, uc);
         Rlgl.End();
+    }
+
+    // rlBegin starts a new draw with the default texture when the mode changes, and rlSetTexture starts
+    // one in quad mode when the texture changes: texture, mode, texture again lands both right.
+    static void Begin(DrawMode mode, uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)mode);
+        Rlgl.SetTexture(texture);
     }
 
     static void Vertex(Vector2 p, Vector2 uv)

@@ -50,6 +50,10 @@ internal static class Forge
             if (overlay != 0 && main > 6) return "overlay on a colourless kind at (" + x + ", " + y + ")";
         }
         if (!cells.Any(c => c.y == 1)) return "nothing in row 1";
+        // The board should be as tall as planned (a word ends where its last letter does).
+        int depth = grid.Depth();
+        if (plan.Shape != "letters" && (depth < plan.Rows - 2 || (plan.Level >= Planner.TallFrom && depth < Planner.TallRows)))
+            return "only " + depth + " of " + plan.Rows + " rows";
 
         // Every bubble hangs from row 1.
         var held = new HashSet<(int, int)>(cells.Where(c => c.y == 1));

@@ -49,7 +49,7 @@ internal static class Planner
         [64] = (12, "heart", "rings", new[] { ("cloud", "veil") }),
 
         [81] = (12, "block", "mirror-clusters", new[] { ("spike", "guards") }),
-        [82] = (13, "flower", "clusters", new[] { ("spike", "ring") }),
+        [82] = (9, "flower", "clusters", new[] { ("spike", "ring") }),
         [83] = (12, "towers", "rows", new[] { ("spike", "guards") }),
         [84] = (13, "lattice", "clusters", new[] { ("spike", "scatter") }),
 
@@ -60,7 +60,10 @@ internal static class Planner
     };
 
     /// <summary>Levels that spell a word, now and then along the way.</summary>
-    static readonly int[] LetterLevels = { 75, 150, 225, 290 };
+    static readonly int[] LetterLevels = { 150, 200, 250, 290 };
+
+    /// <summary>From this level on every board is at least this many rows deep.</summary>
+    public const int TallFrom = 240, TallRows = 20;
 
     public static int ColoursFor(int n) => n <= 20 ? 3 : n <= 55 ? 4 : n <= 120 ? 5 : 6;
 
@@ -72,7 +75,7 @@ internal static class Planner
         if (n <= 10) return Showcases[n].rows;
         int[] saw = { -1, 0, 0, 1, 1, 0, 1, 2, 2, 3 };
         int rows = (int)Math.Round(6 + 17.0 * (n - 1) / 299) + saw[(n - 1) % 10];
-        if (n >= 240) rows = Math.Max(rows, 20);
+        if (n >= TallFrom) rows = Math.Max(rows, TallRows + 1);
         return Math.Clamp(rows, 6, 26);
     }
 

@@ -1,33 +1,48 @@
+using Bubblefall.Board;
 using Bubblefall.LevelForge;
-using Bubblefall.Platform;
 using Bubblefall.Play;
 
 // Writes level1.txt .. level300.txt:  dotnet run --project tools/LevelForge -- [output folder] [--show]
-// Same output on every run: the seed is fixed and nothing
-// depends on culture, clock or hash order.
-string folder = args.Length > 0 ? Path.GetFullPath(args[0]) : DefaultFolder();
+// The same bytes on every run: the seed is fixed and nothing depends on culture, clock or hash order.
+// --show also prints every level as the game's --print-level does.
+string folder = args.Where(a => !a.StartsWith("--")).Select(Path.GetFullPath).FirstOrDefault() ?? DefaultFolder();
 bool picture = args.Contains("--show");
-Directory.CreateDirectory(folder);
 
 var plans = new List<LevelPlan>();
+var levels = new List<Forge.Level>();
 var failures = new List<string>();
 for (int n = 1; n <= GlobalData.LevelCount; n++)
 {
-    Forge.Level level = Forge.Make(n, plans);
+    Forge.Level level;
+    try
+    {
+        level = Forge.Make(n, plans);
+    }
+    catch (InvalidOperationException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 1;
+    }
     plans.Add(level.Plan);
+    levels.Add(level);
 
-    // Read it back as the game does and compare.
+    // Read it back as the game does: every cell must come back as it was made.
     var map = new MapData { level = n };
     if (!map.LoadFromText(level.Text, "level" + n))
+    {
         failures.Add("level " + n + ": the game cannot read it");
-    else if (map.bubbleData.Count != level.Grid.FilledCells().Count() || map.shootingLimit != level.Shots)
+        continue;
+    }
+    var made = level.Grid.FilledCells().Select(c => (c.x, c.y, level.Grid.Main(c.x, c.y), level.Grid.Overlay(c.x, c.y))).ToHashSet();
+    var read = map.bubbleData.Select(Code).ToHashSet();
+    if (!made.SetEquals(read) || map.bubbleData.Count != made.Count || map.shootingLimit != level.Shots)
         failures.Add("level " + n + ": read back differently");
 
-    File.WriteAllText(Path.Combine(folder, "level" + n + ".txt"), level.Text);
     string specials = string.Join(" ", level.Plan.Specials.Select(s => s.kind + ":" + s.strategy));
     int depth = level.Grid.Depth();
     double fill = map.bubbleData.Count / (double)(depth * 19 / 2);
-    Console.WriteLine($"{n,3}  fill {fill:0.00}  rows {depth,2}  colours {level.Plan.Colours}  cells {map.bubbleData.Count,3}  shots {level.Shots,3}  {level.Plan.Shape}/{level.Plan.Paint}  {specials}");
+    Console.WriteLine(FormattableString.Invariant(
+        $"{n,3}  fill {fill:0.00}  rows {depth,2}  colours {level.Plan.Colours}  cells {map.bubbleData.Count,3}  shots {level.Shots,3}  {level.Plan.Shape}/{level.Plan.Paint}  {specials}"));
     if (picture) Console.WriteLine(LevelPrinter.Describe(map));
 }
 
@@ -36,8 +51,15 @@ if (failures.Count > 0)
     Console.Error.WriteLine(string.Join("\n", failures));
     return 1;
 }
-Console.WriteLine("wrote " + GlobalData.LevelCount + " levels to " + folder);
+Directory.CreateDirectory(folder);
+foreach (Forge.Level level in levels)
+    File.WriteAllText(Path.Combine(folder, "level" + level.Plan.Level + ".txt"), level.Text);
+Console.WriteLine("wrote " + levels.Count + " levels to " + folder);
 return 0;
+
+static (int, int, int, int) Code(BubbleData c) =>
+    (c.x, c.y, c.mainItem == BubbleItems.Normal ? c.color : (int)c.mainItem,
+     c.subItem switch { BubbleItems.Question => 1, BubbleItems.Cloud => 2, _ => 0 });
 
 static string DefaultFolder()
 {

@@ -25,6 +25,27 @@ public sealed class BoosterManager : Component
         if (_instance == this) _instance = null;
     }
 
+    /// <summary>Whether the bomb button's fill bar is full (no bar: never).</summary>
+    public bool IsBombBarFull => _boosterList.Length > 0 && _boosterList[0] != null && _boosterList[0].isFull;
+
+    /// <summary>A plain shot made a group: one step on the fire-ball bar.</summary>
+    public void FillFireBall()
+    {
+        if (_boosterList.Length > 2) _boosterList[2]?.FillFrameBar(1);
+    }
+
+    /// <summary>A plain shot popped nothing: the fire-ball bar empties.</summary>
+    public void ResetFireball()
+    {
+        if (_boosterList.Length > 2) _boosterList[2]?.ResetFrame(false);
+    }
+
+    /// <summary>Fallen bubbles of a matching shot feed the bomb bar.</summary>
+    public void FillBombBall(int dropCount)
+    {
+        if (_boosterList.Length > 0) _boosterList[0]?.FillFrameBar(dropCount);
+    }
+
     /// <summary>Statics outlive scenes; a new level starts from none.</summary>
     public static void ResetStatics()
     {

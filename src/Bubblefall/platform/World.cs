@@ -67,10 +67,13 @@ public sealed class World
     {
         Input.Read(this);
         var snap = Input.Snapshot;
-        if (snap.focusChanged) Broadcast(c => c.OnApplicationFocus(snap.focused));
+        if (snap.focusChanged) BroadcastFocus(snap.focused);
         Pointer.Dispatch(Input);
         if (snap.quitRequested) Quit();
     }
+
+    // Its own method: a lambda capturing a local of ReadInput would allocate its closure every frame.
+    void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused));
 
     void RunPhysicsSteps()
     {

@@ -62,6 +62,8 @@ public sealed class GameplayController : Component
     public List<Bubble> KillList = new();
     public List<Bubble> DropList = new();
     public bool NeedExecutingBubbleList;
+    /// <summary>The last shots popped something in a row (read by scoring).</summary>
+    public bool isCombo;
 
     /// <summary>The level's numbers; found in the scene when not wired.</summary>
     public GameManager gameManager;
@@ -219,6 +221,59 @@ public sealed class GameplayController : Component
         if (gm == null) return;
         gm.CurrentScore += point;
         SetText(txtScore, gm.CurrentScore);
+    }
+
+    /// <summary>Lists a bubble to pop, unless it is already listed to pop or to fall.</summary>
+    public void AddBubbleToKillList(Bubble b)
+    {
+        if (b == null || KillList.Contains(b) || DropList.Contains(b)) return;
+        b.markedToKill = true;
+        KillList.Add(b);
+    }
+
+    /// <summary>Lists a bubble to fall, unless it is already listed to pop or to fall.</summary>
+    public void AddBubbleToDropList(Bubble b)
+    {
+        if (b == null || KillList.Contains(b) || DropList.Contains(b)) return;
+        b.markedToKill = true;
+        DropList.Add(b);
+    }
+
+    /// <summary>Whether the level can go on: a shot in flight or a shot left.</summary>
+    public bool HasAnyChance()
+    {
+        var gm = gameManager ?? GameManager._instance;
+        return _flyingBubbles.Count > 0 || (gm != null && gm.RemainBubbleShoot > 0);
+    }
+
+    /// <summary>The moves-left warning: once when one to five shots are left, again after the count climbs back.</summary>
+    public void Appear10MoveLeftPopup()
+    {
+        if (state != GameState.Playing) return;
+        var gm = gameManager ?? GameManager._instance;
+        if (gm == null) return;
+        if (!isShowedMovesLeft && gm.RemainBubbleShoot >= 1 && gm.RemainBubbleShoot <= 5)
+        {
+            isShowedMovesLeft = true;
+            StartSequence(ShowPopup(gm.RemainBubbleShoot + " Moves Left", true));
+        }
+        else if (isShowedMovesLeft && gm.RemainBubbleShoot >= 6) isShowedMovesLeft = false;
+    }
+
+    /// <summary>The board is cleared: the level is won.</summary>
+    public void AnnounceVictory()
+    {
+        if (state == GameState.Ended) return;
+        state = GameState.Ended;
+        Log.Line("level " + GlobalData.Level + " won");
+    }
+
+    /// <summary>No shot left and none in flight: the level is lost.</summary>
+    public void AnnounceDefeated(bool isTimeout)
+    {
+        if (state == GameState.Ended) return;
+        state = GameState.Ended;
+        Log.Line("level " + GlobalData.Level + " lost");
     }
 
     /// <summary>Shows (state above 0) or hides the booster glow of the launcher.</summary>

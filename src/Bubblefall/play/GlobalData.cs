@@ -9,7 +9,9 @@ namespace Bubblefall.Play;
 public static class GlobalData
 {
     public const int LevelCount = 300;
-    public const int FirstLevelDefault = 162;
+
+    /// <summary>The level <see cref="Level"/> holds before the map sets one.</summary>
+    public const int DefaultLevel = 162;
 
     /// <summary>Level number to its record. A level whose file is missing or damaged has no entry.</summary>
     public static Dictionary<int, MapData> PreloadedMapData = new();
@@ -20,7 +22,7 @@ public static class GlobalData
     public static GameMode gameMode = GameMode.PUZZLE_MODE;
 
     /// <summary>Number of the current level.</summary>
-    public static int Level = FirstLevelDefault;
+    public static int Level = DefaultLevel;
 
     /// <summary>Reads every level file once; later calls return at once.</summary>
     public static void LoadLevelData()
@@ -54,6 +56,6 @@ public static class GlobalData
         PreloadedMapData = new Dictionary<int, MapData>();
         DataLoaded = false;
         gameMode = GameMode.PUZZLE_MODE;
-        Level = FirstLevelDefault;
+        Level = DefaultLevel;
     }
 }

@@ -21,10 +21,26 @@ internal static class LevelFileParser
         public int s1, s2, s3, mmin, mmax;
         public int mapSizeY;
         public List<BubbleData> cells;
+
+        public void Set(string name, int value)
+        {
+            switch (name)
+            {
+                case "mmax": mmax = value; break;
+                case "mmin": mmin = value; break;
+                case "s1": s1 = value; break;
+                case "s2": s2 = value; break;
+                case "s3": s3 = value; break;
+            }
+        }
     }
 
+    // Reused from file to file: the set of cells seen and room to unescape a key or code.
+    [ThreadStatic] static HashSet<long> _seen;
+    [ThreadStatic] static byte[] _scratch;
+
     /// <summary>Parses the file text; returns null when it is sound, else a short description of the fault.</summary>
-    public static string Parse(string text, int startMapSizeY, out Result result)
+    public static string Parse(string text, out Result result)
     {
         result = null;
         if (string.IsNullOrEmpty(text)) return "the file is empty";
@@ -39,13 +55,13 @@ internal static class LevelFileParser
         if (!int.TryParse(head, NumberStyles.Integer, CultureInfo.InvariantCulture, out int oldLevel))
             return "the level number \"" + Shorten(head) + "\" before '|' is not a decimal integer";
 
-        var parsed = new Result { oldLevel = oldLevel, mapSizeY = startMapSizeY };
+        var parsed = new Result { oldLevel = oldLevel };
         byte[] buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
         try
         {
             int length = Encoding.UTF8.GetBytes(json, buffer);
             var reader = new Utf8JsonReader(new ReadOnlySpan<byte>(buffer, 0, length));
-            string fault = ReadRoot(ref reader, parsed, startMapSizeY);
+            string fault = ReadRoot(ref reader, parsed, length);
             if (fault != null) return fault;
             result = parsed;
             return null;
@@ -60,14 +76,14 @@ internal static class LevelFileParser
         }
     }
 
-    static string ReadRoot(ref Utf8JsonReader reader, Result parsed, int startMapSizeY)
+    static string ReadRoot(ref Utf8JsonReader reader, Result parsed, int length)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             return "the text after '|' is not a JSON object";
 
         bool haveShots = false, haveGrid = false;
-        // Room to unescape a key or code; longer escaped strings take the slow path.
-        Span<byte> scratch = new byte[64];
+        // Longer escaped strings than this take the slow path.
+        Span<byte> scratch = _scratch ??= new byte[64];
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             // Later duplicates win, as they would in a dictionary.
@@ -75,14 +91,14 @@ internal static class LevelFileParser
             {
                 reader.Read();
                 if (reader.TokenType != JsonTokenType.StartObject) return "\"g\" is not an object of columns";
-                parsed.mapSizeY = startMapSizeY;
-                string fault = ReadGrid(ref reader, parsed, scratch);
+                parsed.mapSizeY = 0;
+                string fault = ReadGrid(ref reader, parsed, scratch, length);
                 if (fault != null) return fault;
                 haveGrid = true;
                 continue;
             }
 
-            ref int target = ref NumberField(ref reader, parsed, out string name);
+            string name = NumberName(ref reader);
             reader.Read();
             if (name == null)
             {
@@ -91,7 +107,7 @@ internal static class LevelFileParser
             }
             if (!TryReadInt(ref reader, scratch, out int value))
                 return "\"" + name + "\" is not a decimal integer";
-            target = value;
+            parsed.Set(name, value);
             if (name == "mmax") haveShots = true;
         }
 
@@ -103,21 +119,21 @@ internal static class LevelFileParser
         return null;
     }
 
-    static ref int NumberField(ref Utf8JsonReader reader, Result parsed, out string name)
-    {
-        if (reader.ValueTextEquals("mmax"u8)) { name = "mmax"; return ref parsed.mmax; }
-        if (reader.ValueTextEquals("mmin"u8)) { name = "mmin"; return ref parsed.mmin; }
-        if (reader.ValueTextEquals("s1"u8)) { name = "s1"; return ref parsed.s1; }
-        if (reader.ValueTextEquals("s2"u8)) { name = "s2"; return ref parsed.s2; }
-        if (reader.ValueTextEquals("s3"u8)) { name = "s3"; return ref parsed.s3; }
-        name = null;
-        return ref parsed.mmin;
-    }
+    /// <summary>The name of a number the level keeps, or null for a member that is ignored.</summary>
+    static string NumberName(ref Utf8JsonReader reader) =>
+        reader.ValueTextEquals("mmax"u8) ? "mmax"
+        : reader.ValueTextEquals("mmin"u8) ? "mmin"
+        : reader.ValueTextEquals("s1"u8) ? "s1"
+        : reader.ValueTextEquals("s2"u8) ? "s2"
+        : reader.ValueTextEquals("s3"u8) ? "s3"
+        : null;
 
-    static string ReadGrid(ref Utf8JsonReader reader, Result parsed, Span<byte> scratch)
+    static string ReadGrid(ref Utf8JsonReader reader, Result parsed, Span<byte> scratch, int length)
     {
-        var cells = new List<BubbleData>(128);
-        var seen = new HashSet<long>(128);
+        // A cell takes about a dozen bytes ("12":"3-0",): room enough without regrowing, little to spare.
+        var cells = new List<BubbleData>(Math.Max(4, length / 10));
+        HashSet<long> seen = _seen ??= new HashSet<long>();
+        seen.Clear();
 
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {

@@ -65,7 +65,7 @@ public sealed class MapData
     /// </summary>
     public bool LoadFromText(string text, string source)
     {
-        string fault = LevelFileParser.Parse(text, mapSizeY, out LevelFileParser.Result result);
+        string fault = LevelFileParser.Parse(text, out LevelFileParser.Result result);
         if (fault != null)
         {
             Log.Error("level file " + source + " is damaged: " + fault);
@@ -82,6 +82,7 @@ public sealed class MapData
         target = 0;
         shootingLimit = mmax;
         bubbleData = result.cells;
+        // From the new cells alone, so reading a record again cannot leave a stale depth behind.
         mapSizeY = result.mapSizeY;
 
         // The thresholds follow the number of cells only; the file's s1..s3 play no part.

@@ -66,7 +66,7 @@ public static class SandboxScene
         bg.sortingOrder = -100;
 
         AddText(world, "Title", "Engine sandbox", new Vec3(0f, 4.15f), 0.44f, Color.white, TitleOutline);
-        AddText(world, "Subtitle", "tweens  ·  sequences  ·  input  ·  physics", new Vec3(0f, 3.68f), 0.19f, Ink);
+        AddText(world, "Subtitle", "tap the button  ·  Esc quits  ·  F11 full screen", new Vec3(0f, 3.68f), 0.19f, Ink);
 
         BuildLanes(world);
         BuildSequenceText(world);
@@ -74,7 +74,6 @@ public static class SandboxScene
         BuildButton(world);
         BuildFallingBody(world);
 
-        AddText(world, "Hint", "Esc quits  ·  F11 full screen", new Vec3(0f, -4.5f), 0.18f, SoftInk);
         world.Create("Back Key").AddComponent<QuitOnBack>();
     }
 

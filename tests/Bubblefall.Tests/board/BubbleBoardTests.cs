@@ -15,7 +15,7 @@ public class BubbleBoardTests
         var list = f.Board._bubbleList;
 
         Assert.Equal(11, list.Count);
-        Assert.Equal("0-1", list[0].gameObject.name);
+        Assert.Equal("1-1", list[0].gameObject.name);
         Assert.Equal((2, 2), (list[7]._positionX, list[7]._positionY));
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 0 }, list.Take(6).Select(b => b.color)); // level colour 6 becomes pink 0
         Assert.All(list.Skip(6).Take(4), b => Assert.Equal(-1, b.color));
@@ -30,7 +30,7 @@ public class BubbleBoardTests
     {
         // Row 2 (even) is shifted right: cell (2, 2) touches (2, 1) and (3, 1) above, (1, 2) and (3, 2) beside.
         var f = new GameSceneFixture(GameSceneFixture.Level(1,
-            ". . 1 2 3",
+            ". 1 2 3",
             ". 1 . 3"));
         var b = f.Board;
         var centre = b.GetBubbleAt(2, 2);
@@ -47,7 +47,7 @@ public class BubbleBoardTests
     [InlineData(12, true)]
     public void TheBoardRestsAtTheTopLimitOrWithItsLowestRowOnTheBottomLimit(int rows, bool onBottom)
     {
-        var level = GameSceneFixture.Level(1, Enumerable.Range(0, rows).Select(_ => "1 2 3 4 5 1 2 3 4 5").ToArray());
+        var level = GameSceneFixture.Level(1, GameSceneFixture.Full(rows));
         var f = new GameSceneFixture(level);
         var board = f.Board;
         float expected = onBottom ? GameplayController.BotLimit + rows * Const.BUBBLE_RADIUS_Y : GameplayController.TopLimit;
@@ -74,7 +74,7 @@ public class BubbleBoardTests
     [Fact]
     public void ScrollingMovesThirtyHundredthsPerFrameAfterTheDelayAndDropsASecondRequest()
     {
-        var level = GameSceneFixture.Level(1, Enumerable.Range(0, 14).Select(_ => "1 2 3 4 5 1 2 3 4 5").ToArray());
+        var level = GameSceneFixture.Level(1, GameSceneFixture.Full(14));
         var f = new GameSceneFixture(level);
         f.PlayUntilPlaying();
         var board = f.Board;

@@ -101,9 +101,9 @@ public class BubbleTests
     {
         var f = new GameSceneFixture(GameSceneFixture.Level(1, "I 3 I"));
         var board = f.Board;
-        var free = board.GetBubbleAt(0, 1);
-        var normal = board.GetBubbleAt(1, 1);
-        var marked = board.GetBubbleAt(2, 1);
+        var free = board.GetBubbleAt(1, 1);
+        var normal = board.GetBubbleAt(2, 1);
+        var marked = board.GetBubbleAt(3, 1);
         marked.killId = KillID.Bomb;
 
         normal.DisconnectBubble(true);
@@ -138,7 +138,7 @@ public class BubbleTests
     [Fact]
     public void TheWobbleReachesAtMostFiftyBubblesAndOnlyNearOnes()
     {
-        var rows = Enumerable.Range(0, 16).Select(_ => "1 2 3 4 5 1 2 3 4 5").ToArray();
+        var rows = GameSceneFixture.Full(16);
         var f = new GameSceneFixture(GameSceneFixture.Level(1, rows));
         f.Host.Step(15);
         var board = f.Board;

@@ -14,9 +14,9 @@ public sealed class GameSceneFixture
     public BubbleBoard Board => Controller._board;
 
     /// <summary>
-    /// Rows from row 1 down; tokens split by blanks, one per column from column 0 (odd rows: a leading
-    /// "." stands for the missing column 0). Tokens: 0-5 colour, W wood, I ice, S spike, T thunder,
-    /// "?n" magic star of colour n, "cn" cloud of colour n, "." empty.
+    /// Rows from row 1 down; tokens split by blanks, one per cell from the row's first column: odd rows
+    /// hold columns 1 to 9, even rows (shifted half a cell) columns 0 to 9. Tokens: 0-5 colour, W wood,
+    /// I ice, S spike, T thunder, "?n" magic star of colour n, "cn" cloud of colour n, "." empty.
     /// </summary>
     public static MapData Level(int number, params string[] rows)
     {
@@ -24,10 +24,13 @@ public sealed class GameSceneFixture
         for (int r = 0; r < rows.Length; r++)
         {
             int y = r + 1;
+            int first = y & 1;
             var tokens = rows[r].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            for (int x = 0; x < tokens.Length; x++)
+            if (first + tokens.Length > 10) throw new ArgumentException($"row {y} has {tokens.Length} cells, more than fit");
+            for (int i = 0; i < tokens.Length; i++)
             {
-                string t = tokens[x];
+                int x = first + i;
+                string t = tokens[i];
                 if (t == ".") continue;
                 var cell = t[0] switch
                 {
@@ -46,6 +49,12 @@ public sealed class GameSceneFixture
         }
         return map;
     }
+
+    /// <summary>Full rows of mixed colours, each row the width it may have.</summary>
+    public static string[] Full(int rowCount) =>
+        Enumerable.Range(1, rowCount)
+            .Select(y => string.Join(" ", Enumerable.Range(y & 1, 10 - (y & 1)).Select(x => ((x + y) % 5 + 1).ToString())))
+            .ToArray();
 
     /// <summary>Level files count colours from 1; colour 0 of the board is level colour 6.</summary>
     static int LevelColour(int boardColour) => boardColour == 0 ? 6 : boardColour;

@@ -237,6 +237,17 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
     }
 
     [Fact]
+    public void ReadingARecordAgainReplacesItsCellsAndDepth()
+    {
+        MapData map = Parse(Level("{\"1\":{\"1\":\"1-0\",\"9\":\"1-0\"}}"));
+
+        Assert.True(map.LoadFromText(Level("{\"2\":{\"1\":\"3-0\",\"2\":\"3-0\",\"3\":\"3-0\"}}"), "test"));
+
+        Assert.Equal(new[] { (2, 1), (2, 2), (2, 3) }, map.bubbleData.Select(c => (c.x, c.y)));
+        Assert.Equal(3, map.mapSizeY);
+    }
+
+    [Fact]
     public void ResetForgetsTheCatalogueAndTheCurrentLevel()
     {
         GlobalData.LoadLevelData();
