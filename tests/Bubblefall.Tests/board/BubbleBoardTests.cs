@@ -116,6 +116,26 @@ public class BubbleBoardTests
         Assert.Equal(1.5f, board.lowestBubblePos);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(150)]
+    [InlineData(300)]
+    public void ShippedLevelsComeInWithoutAnError(int level)
+    {
+        var lines = Log.StartCapture();
+        try
+        {
+            var f = new GameSceneFixture(level);
+            f.PlayUntilPlaying();
+            Assert.Equal(GlobalData.GetMapData(level).bubbleData.Count, f.Board._bubbleList.Count);
+            Assert.Equal(f.Board.boardY, f.Board.transform.position.y, 4);
+            BoardInvariants.Check(f.Board);
+            Assert.DoesNotContain(lines, l => l.StartsWith("ERROR") || l.StartsWith("WARNING"));
+        }
+        finally { Log.StopCapture(); }
+    }
+
     [Fact]
     public void AMissingLevelFallsBackToTheNearestLevelThatWasRead()
     {

@@ -59,12 +59,27 @@ public sealed class GameSceneFixture
     /// <summary>Level files count colours from 1; colour 0 of the board is level colour 6.</summary>
     static int LevelColour(int boardColour) => boardColour == 0 ? 6 : boardColour;
 
+    /// <summary>A shipped level, read from the level files.</summary>
+    public GameSceneFixture(int shippedLevel)
+    {
+        GlobalData.Reset();
+        Resources.AssetsRoot = null;
+        GlobalData.LoadLevelData();
+        GlobalData.Level = shippedLevel;
+        Start();
+    }
+
     public GameSceneFixture(MapData level)
     {
         GlobalData.Reset();
         GlobalData.PreloadedMapData[level.level] = level;
         GlobalData.DataLoaded = true;
         GlobalData.Level = level.level;
+        Start();
+    }
+
+    void Start()
+    {
         World.Scenes.Register(GameScene.Name, GameScene.Build);
         World.Scenes.LoadScene(GameScene.Name);
         Host.Step(); // the switch happens at the end of this frame
