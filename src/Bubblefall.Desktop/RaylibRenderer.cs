@@ -225,7 +225,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         var colour = Geometry.ToRaylib(t.color);
         bool outlined = t.outlineColor.a > 0f;
         var outline = Geometry.ToRaylib(t.outlineColor);
-        float edge = MathF.Max(1f, px * 0.06f);
+        float edge = MathF.Max(1f, px * 0.045f);
 
         int lines = 1;
         foreach (char c in text) if (c == '\n') lines++;
@@ -244,10 +244,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             var origin = new Vector2(ox, blockHalf - line * lineStep);
             if (outlined)
             {
-                for (int k = 0; k < 8; k++)
+                // Four diagonal copies make the edge: on a software renderer every copy costs as much as
+                // the text itself, and eight look no different at these sizes.
+                for (int k = 0; k < 4; k++)
                 {
-                    float a = k * MathF.PI / 4f;
-                    var offset = new Vector2(MathF.Cos(a) * edge, MathF.Sin(a) * edge);
+                    var offset = new Vector2((k & 1) == 0 ? -edge : edge, (k & 2) == 0 ? -edge : edge);
                     Raylib.DrawTextPro(font, part, anchor, origin - offset, rotation, px, spacing, outline);
                 }
             }

@@ -178,10 +178,10 @@ public static class SandboxScene
         burst.emitting = false;
         burst.startSpeedMin = 1.8f;
         burst.startSpeedMax = 3.6f;
-        burst.startSizeMin = 0.12f;
-        burst.startSizeMax = 0.26f;
-        burst.lifetimeMin = 0.45f;
-        burst.lifetimeMax = 0.9f;
+        burst.startSizeMin = 0.14f;
+        burst.startSizeMax = 0.3f;
+        burst.lifetimeMin = 0.5f;
+        burst.lifetimeMax = 1f;
         burst.gravity = new Vec2(0f, -5f);
         burst.sortingLayer = 1;
         burst.sortingOrder = 2;
@@ -195,7 +195,7 @@ public static class SandboxScene
             world.Tweens.Kill(face);
             world.Tweens.Colour(face, colour, 0.25f);
             burst.startColor = colour;
-            burst.Emit(28);
+            burst.Emit(32);
         };
     }
 
