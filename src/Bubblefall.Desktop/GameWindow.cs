@@ -63,13 +63,14 @@ internal static class GameWindow
         var clock = Stopwatch.StartNew();
         double previous = -1.0 / 60.0;
         long done = 0;
+        bool focused = true;
         while (!world.quitRequested)
         {
             double start = clock.Elapsed.TotalSeconds;
             float frameSeconds = (float)(start - previous);
             previous = start;
 
-            TrackWindowSize(world, renderer);
+            TrackWindow(world, renderer, ref focused);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool last = frames.HasValue && done + 1 >= frames.Value;
             if (last && screenshot != null) renderer.CaptureNextFrame(screenshot);
@@ -85,8 +86,18 @@ internal static class GameWindow
         }
     }
 
-    static void TrackWindowSize(World world, RaylibRenderer renderer)
+    /// <summary>
+    /// Keeps the world's screen at the window's drawable size. A resize, and a return of focus (the
+    /// window may have been covered), redraw even when nothing in the game moved.
+    /// </summary>
+    static void TrackWindow(World world, RaylibRenderer renderer, ref bool focused)
     {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            renderer.ForceNextDraw();
+        }
         var size = new ScreenInfo(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         if (size.width == world.Screen.width && size.height == world.Screen.height) return;
         world.Screen = size;

@@ -119,7 +119,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (s is not Bubblefall.Platform.Image image || image.fillAmount >= 1f)
         {
-            quad.Rect(map, id, tint, -quad.halfWidth, -quad.halfHeight, quad.halfWidth, quad.halfHeight);
+            if (s.sliceBorderUv > 0f && s.sliceBorderWorld > 0f) quad.Sliced(map, id, tint, s.sliceBorderUv, s.sliceBorderWorld);
+            else quad.Rect(map, id, tint, -quad.halfWidth, -quad.halfHeight, quad.halfWidth, quad.halfHeight);
             return;
         }
         float fill = image.fillAmount;
@@ -167,6 +168,34 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
                 map.ToScreen(_m, x0, y0), Uv(x0, y0),
                 map.ToScreen(_m, x1, y0), Uv(x1, y0),
                 map.ToScreen(_m, x1, y1), Uv(x1, y1));
+
+        /// <summary>Nine quads: corners kept at their size, edges stretched one way, the middle both ways.</summary>
+        public void Sliced(in ScreenMapping map, uint texture, RColor tint, float uvBorder, float worldBorder)
+        {
+            float bx = MathF.Min(worldBorder, halfWidth), by = MathF.Min(worldBorder, halfHeight);
+            Span<float> xs = stackalloc float[] { -halfWidth, -halfWidth + bx, halfWidth - bx, halfWidth };
+            Span<float> ys = stackalloc float[] { halfHeight, halfHeight - by, -halfHeight + by, -halfHeight };
+            Span<float> us = stackalloc float[] { 0f, uvBorder, 1f - uvBorder, 1f };
+            for (int i = 0; i < 3; i++)
+            {
+                for (int j = 0; j < 3; j++)
+                {
+                    float x0 = xs[i], x1 = xs[i + 1], y0 = ys[j], y1 = ys[j + 1];
+                    if (x1 <= x0 || y0 <= y1) continue;
+                    var uv00 = Flip(us[i], us[j]);
+                    var uv10 = Flip(us[i + 1], us[j]);
+                    var uv01 = Flip(us[i], us[j + 1]);
+                    var uv11 = Flip(us[i + 1], us[j + 1]);
+                    Geometry.Quad(texture, tint,
+                        map.ToScreen(_m, x0, y0), uv00,
+                        map.ToScreen(_m, x0, y1), uv01,
+                        map.ToScreen(_m, x1, y1), uv11,
+                        map.ToScreen(_m, x1, y0), uv10);
+                }
+            }
+        }
+
+        Vector2 Flip(float u, float v) => new(_flipX ? 1f - u : u, _flipY ? 1f - v : v);
 
         /// <summary>The part of the rectangle swept clockwise from straight up, as a fan out to its edge.</summary>
         public void Sweep(in ScreenMapping map, uint texture, RColor tint, float fill)
@@ -333,8 +362,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         return new Vec2(-d.y, d.x);
     }
 
-    // Opaque images (the backgrounds) go down without blending: on a software renderer that is
-    // most of a frame's cost.
+    // Opaque images (the backgrounds) go down without blending, sparing a read of what lies behind.
     void SetBlending(bool on)
     {
         if (_blendingOff == !on) return;

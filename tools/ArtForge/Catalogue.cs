@@ -4,6 +4,8 @@ namespace ArtForge;
 public static class Catalogue
 {
     public const int BallSize = 128;
+    /// <summary>Colour indices 0 to 5 are the bubble colours; index 6 is the line of a booster shot.</summary>
+    private const int BoosterLineIndex = 6;
 
     public static IEnumerable<Sprite> All()
     {
@@ -36,6 +38,12 @@ public static class Catalogue
         yield return Square("pop_ring.png", 128, "pop burst ring, white, tinted", Effects.Ring);
         yield return Square("spark.png", 64, "glint, white, tinted", Effects.Spark);
         yield return Square("dot.png", 24, "aim-line dot, white, tinted", Effects.Dot);
+        for (int i = 0; i <= BoosterLineIndex; i++)
+        {
+            int color = i;
+            string what = i < BoosterLineIndex ? $"colour {i}" : "booster shot";
+            yield return Square($"aim_dot_{i}.png", AimLine.DotSize, $"aim-line dot, {what}", (c, _) => AimLine.Dot(c, color));
+        }
 
         yield return new Sprite("bg_game.png", 540, 960, "play-field background", c => Background.Game(c, 540, 960));
         yield return new Sprite("panel.png", 256, 256, "rounded panel, 9-slice", c => Interface.Panel(c, 256, 256));

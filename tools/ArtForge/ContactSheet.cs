@@ -105,12 +105,13 @@ public static class ContactSheet
             }
         }
 
-        // Aim line and launcher at the bottom.
+        // Aim line and launcher at the bottom: dots 0.32 units apart (31 px), 0.17 units wide (16 px).
         float lx = FieldWidth / 2f, ly = 840f;
-        for (int i = 1; i <= 12; i++)
+        const float dotStep = 30.7f, dotSize = 16.3f, aimX = 0.34f, aimY = -0.94f;
+        for (int i = 1; i <= 11; i++)
         {
-            float t = i / 12f;
-            Put(c, byName, "dot.png", lx + 140f * t, ly - 380f * t, 11f - 3f * t, new SKColor(0xFF, 0xFF, 0xFF, (byte)(230 - 120 * t)));
+            float d = 50f + dotStep * (i - 1);
+            Put(c, byName, "aim_dot_3.png", lx + aimX * d, ly + aimY * d, dotSize);
         }
         Put(c, byName, "bubble_3.png", lx, ly, sprite);
         Put(c, byName, "bubble_2.png", lx - 90f, ly + 40f, sprite * 0.75f);

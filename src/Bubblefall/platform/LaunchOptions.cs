@@ -19,6 +19,7 @@ public sealed record LaunchOptions
         "  --frames N            quit after N frames\n" +
         "  --screenshot FILE     save the last frame as a PNG file\n" +
         "  --headless            run without a window or sound\n" +
+        "  --sandbox             show the engine's sandbox scene instead of the game\n" +
         "  --print-level N       print level N as text and exit\n" +
         "  --help                show this text\n";
 
@@ -38,6 +39,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>Show the engine's sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
 
     /// <summary>Level to print as text instead of playing; null for none.</summary>
     public int? PrintLevel { get; init; }
@@ -65,6 +69,7 @@ public sealed record LaunchOptions
             {
                 case "--help": options = options with { Help = true }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
+                case "--sandbox": options = options with { Sandbox = true }; continue;
                 case "--level":
                 case "--data-dir":
                 case "--frames":

@@ -29,7 +29,7 @@ public sealed class LineRenderer : Renderer, IColorTarget
 
     protected internal override void Update()
     {
-        if (scrollSpeed == 0f) return;
+        if (scrollSpeed == 0f || world.Time.deltaTime <= 0f) return;
         textureOffset = (textureOffset + scrollSpeed * world.Time.deltaTime) % 1f;
         Changed();
     }

@@ -36,6 +36,13 @@ public class SpriteRenderer : Renderer, IColorTarget
         set { if (_flipX != value) { _flipX = value; Changed(); } }
     }
 
+    /// <summary>
+    /// Nine-slice drawing: the share of the image on each side (0 to 0.5) kept unstretched as a
+    /// border of <see cref="sliceBorderWorld"/> world units; 0 stretches the whole image.
+    /// </summary>
+    public float sliceBorderUv;
+    public float sliceBorderWorld;
+
     public bool flipY
     {
         get => _flipY;

@@ -129,12 +129,12 @@ public sealed class TweenRunner
                 var t = _active[i];
                 if (t.IsActive) t.Advance(dt);
             }
+            if (_active.Count > 0) _world.MarkVisualChange();
         }
         int w = 0;
         for (int r = 0; r < _active.Count; r++)
             if (_active[r].IsActive) _active[w++] = _active[r];
         if (w < _active.Count) _active.RemoveRange(w, _active.Count - w);
-        if (w > 0) _world.MarkVisualChange();
     }
 
     internal void Clear()

@@ -33,9 +33,21 @@ public static class GameScene
     const float SwapAreaRadius = 0.65f;
     const int AimAreaPriority = 10, SwapAreaPriority = 20;
 
-    static readonly Vec3 ScoreAt = new(-1.6f, 4.55f, 0f);
-    static readonly Vec3 ShotsAt = new(1.25f, -4.35f, 0f);
-    const float HudFontSize = 0.3f;
+    // HUD: a bar across the top (level, score) drawn over the board, and the shots badge by the launcher.
+    static readonly Vec3 TopBarAt = new(0f, 4.55f, -5f);
+    static readonly Vec2 TopBarSize = new(5.5f, 0.9f);
+    static readonly Color TopBarColor = Color.FromHex("#6B4FB8");
+    static readonly Vec3 LevelAt = new(0f, 4.52f, -5f);
+    static readonly Vec3 ScoreCaptionAt = new(-2.45f, 4.72f, -5f);
+    static readonly Vec3 ScoreAt = new(-2.45f, 4.42f, -5f);
+    static readonly Vec3 ShotsBadgeAt = new(1.65f, -4.4f, -5f);
+    static readonly Vec2 ShotsBadgeSize = new(1.15f, 0.82f);
+    static readonly Color ShotsBadgeColor = Color.FromHex("#FFFFFF").WithAlpha(0.9f);
+    static readonly Vec3 ShotsCaptionAt = new(1.65f, -4.2f, -5f);
+    static readonly Vec3 ShotsAt = new(1.65f, -4.48f, -5f);
+    const float HudFontSize = 0.3f, CaptionFontSize = 0.17f, LevelFontSize = 0.36f;
+    const float PanelSliceUv = 0.25f, PanelSliceWorld = 0.28f;
+    static readonly Color Gold = Color.FromHex("#FFD23F");
     static readonly Vec3 MessageAt = new(0f, 0.6f, -1f);
     static readonly Vec2 MessageSize = new(4.6f, 1.3f);
     const float MessageFontSize = 0.42f;
@@ -107,30 +119,55 @@ public static class GameScene
         swap.queryPriority = SwapAreaPriority;
         controller.swapBubbleArea = swap;
 
-        controller._shootArrow = world.Create("AimLine").AddComponent<ArrowController>();
-
         var top = world.Create("TopGroup");
         controller.topGroup = top;
-        controller.txtScore = Label(world, top.transform, "Score", ScoreAt, TextAlignment.Left);
-        controller.txtRemain = Label(world, null, "Shots", ShotsAt, TextAlignment.Center);
+        Panel(world, top.transform, "TopBar", TopBarAt, TopBarSize, TopBarColor);
+        var level = Label(world, top.transform, "Level", LevelAt, TextAlignment.Center, LevelFontSize, Gold);
+        top.AddComponent<LevelLabel>().label = level;
+        Label(world, top.transform, "ScoreCaption", ScoreCaptionAt, TextAlignment.Left, CaptionFontSize, Color.white).text = "SCORE";
+        controller.txtScore = Label(world, top.transform, "Score", ScoreAt, TextAlignment.Left, HudFontSize, Color.white);
+
+        var shots = world.Create("ShotsBadge");
+        Panel(world, shots.transform, "Badge", ShotsBadgeAt, ShotsBadgeSize, ShotsBadgeColor);
+        var caption = Label(world, shots.transform, "ShotsCaption", ShotsCaptionAt, TextAlignment.Center, CaptionFontSize, TextDark);
+        caption.text = "SHOTS";
+        caption.outlineColor = Color.clear;
+        controller.txtRemain = Label(world, shots.transform, "Shots", ShotsAt, TextAlignment.Center, HudFontSize, TextDark);
+        controller.txtRemain.outlineColor = Color.clear;
 
         controller.popup = MessageBox(world);
 
         var sceneController = world.Create("GameSceneController").AddComponent<GameSceneController>();
         sceneController.gameplayController = controller;
         controller.gameSceneController = sceneController;
+        // After the scene controller: the aim line's start reads the walls that the scene's start computes.
+        AimLineScene.Build(world, controller);
     }
 
-    static TextRenderer Label(World world, Transform parent, string name, Vec3 at, TextAlignment align)
+    static TextRenderer Label(World world, Transform parent, string name, Vec3 at, TextAlignment align, float size, Color color)
     {
         var t = world.Create(name, parent).AddComponent<TextRenderer>();
         t.transform.position = at;
-        t.fontSize = HudFontSize;
+        t.fontSize = size;
         t.alignment = align;
-        t.color = Color.white;
+        t.color = color;
         t.outlineColor = TextDark.WithAlpha(0.9f);
         t.sortingLayer = SortingLayers.Hud;
+        t.sortingOrder = 1;
         return t;
+    }
+
+    static SpriteRenderer Panel(World world, Transform parent, string name, Vec3 at, Vec2 size, Color tint)
+    {
+        var p = world.Create(name, parent).AddComponent<SpriteRenderer>();
+        p.transform.position = at;
+        p.sprite = "panel";
+        p.size = size;
+        p.color = tint;
+        p.sliceBorderUv = PanelSliceUv;
+        p.sliceBorderWorld = PanelSliceWorld;
+        p.sortingLayer = SortingLayers.Hud;
+        return p;
     }
 
     static GameObject MessageBox(World world)
@@ -140,6 +177,8 @@ public static class GameScene
         var panel = world.Create("panel", box.transform).AddComponent<SpriteRenderer>();
         panel.sprite = "panel";
         panel.size = MessageSize;
+        panel.sliceBorderUv = PanelSliceUv;
+        panel.sliceBorderWorld = PanelSliceWorld;
         panel.sortingLayer = SortingLayers.Popup;
         var holder = world.Create("text", box.transform);
         var text = world.Create("label", holder.transform).AddComponent<TextRenderer>();

@@ -1,3 +1,4 @@
+using Bubblefall.Play;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Scenes;
@@ -5,7 +6,8 @@ namespace Bubblefall.Scenes;
 /// <summary>Registers every scene of the game with a world and loads the first one.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = SandboxScene.Name;
+    /// <summary>The level played when none is asked for.</summary>
+    public const int StartLevel = 1;
 
     /// <summary>The options the game was started with (the level to jump to, for one).</summary>
     public static LaunchOptions Options { get; private set; } = LaunchOptions.Default;
@@ -14,7 +16,14 @@ public static class GameSetup
     {
         Options = options ?? LaunchOptions.Default;
         SandboxScene.Register(world);
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
+        if (Options.Sandbox)
+        {
+            world.Scenes.LoadScene(SandboxScene.Name);
+            return;
+        }
+        GlobalData.Level = Options.Level ?? StartLevel;
         // The switch happens at the end of the first frame, like every scene switch.
-        world.Scenes.LoadScene(FirstScene);
+        world.Scenes.LoadScene(GameScene.Name);
     }
 }

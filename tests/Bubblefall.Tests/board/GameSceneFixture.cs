@@ -1,4 +1,5 @@
 using Bubblefall.Board;
+using Bubblefall.Economy;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
@@ -84,6 +85,45 @@ public sealed class GameSceneFixture
         World.Scenes.LoadScene(GameScene.Name);
         Host.Step(); // the switch happens at the end of this frame
         Host.Step(); // the scene starts: play field, board, start sequence
+    }
+
+    /// <summary>
+    /// A shot of a colour (and booster kind) stuck at a free cell the way the flight leaves it: on the
+    /// board, linked, and due to be resolved by the next frame.
+    /// </summary>
+    public Bubble Stick(int color, int x, int y, int effect = -1)
+    {
+        var board = Board;
+        Assert.Null(board.GetBubbleAt(x, y));
+        var shot = PoolingManager.pool.GetABubble();
+        shot.gameplayController = Controller;
+        shot.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, color);
+        shot.effectID = effect;
+        shot.transform.localScale = new Vec3(Const.BUBBLE_SCALE, Const.BUBBLE_SCALE, 1f);
+        shot.transform.SetParent(board.transform, false);
+        board.movingDelay = 0f;
+        GameplayController.DROP_DELAY_TIME = 0f;
+        board.AppendFlyingBubble(shot, x, y);
+        return shot;
+    }
+
+    /// <summary>Runs the frame that resolves the board; returns what it listed to pop and to fall, in order.</summary>
+    public (List<Bubble> killed, List<Bubble> dropped) Resolve()
+    {
+        Assert.True(Board.needUpdateBoard, "nothing to resolve");
+        int kills = Controller.KillList.Count, drops = Controller.DropList.Count;
+        Host.Step();
+        Assert.False(Board.needUpdateBoard);
+        BoardInvariants.Check(Board);
+        return (Controller.KillList.Skip(kills).ToList(), Controller.DropList.Skip(drops).ToList());
+    }
+
+    /// <summary>A sound manager in this world; returns the clips it has played.</summary>
+    public List<string> WithAudio()
+    {
+        AudioClipManager.instance = null; // a manager of an earlier test's world would take the sounds
+        World.Create("Audio").AddComponent<AudioClipManager>();
+        return ((NullAudioOutput)World.Audio).played;
     }
 
     /// <summary>Steps until the start sequence hands the level to the player.</summary>

@@ -12,7 +12,7 @@ public class SandboxSceneTests
         var lines = Log.StartCapture();
         try
         {
-            GameSetup.Configure(host.World, LaunchOptions.Default);
+            GameSetup.Configure(host.World, new LaunchOptions { Sandbox = true });
             host.Step();
             var world = host.World;
             var body = world.Find("Falling Bubble");
@@ -36,5 +36,20 @@ public class SandboxSceneTests
         {
             Log.StopCapture();
         }
+    }
+
+    [Fact]
+    public void WithoutOptionsTheGameOpensOnTheFirstLevelAndLevelPicksAnother()
+    {
+        var host = new HeadlessHost();
+        Bubblefall.Play.GlobalData.Reset();
+        GameSetup.Configure(host.World, LaunchOptions.Default);
+        host.Step();
+        Assert.Equal(GameScene.Name, host.World.Scenes.activeSceneName);
+        Assert.Equal(1, Bubblefall.Play.GlobalData.Level);
+
+        var other = new HeadlessHost();
+        GameSetup.Configure(other.World, new LaunchOptions { Level = 40 });
+        Assert.Equal(40, Bubblefall.Play.GlobalData.Level);
     }
 }
