@@ -21,7 +21,7 @@ public sealed partial class BubbleBoard
     readonly List<int> _colorsNear = new();
     Action _endOfShotAction;
 
-    /// <summary>The resolution of one stuck shot, run in one frame.</summary>
+    /// <summary>The resolution of one stuck shot, run in one frame (only from the update, which has a controller).</summary>
     partial void UpdateProcessList()
     {
         var controller = _gameplayController;
@@ -59,27 +59,23 @@ public sealed partial class BubbleBoard
             if (b.killId == KillID.Fire) continue;
             RemoveBubble(b, true);
             ActiveSpecialBubble(b);
-            controller?.AddBubbleToKillList(b);
+            controller.AddBubbleToKillList(b);
         }
 
-        if (controller != null)
+        if (_nextProcessList.Count == 0)
         {
-            if (_nextProcessList.Count == 0)
-            {
-                controller.ScoredCount = 0;
-                controller.shootScoredCount = 0;
-                controller.shootDropedCount = 0;
-                AudioClipManager.instance?.CatchBubble();
-                controller.isCombo = false;
-            }
-            else
-            {
-                controller.shootScoredCount += 1;
-                controller.ScoredCount += 1;
-                needUpdateDrop = true;
-            }
+            controller.ScoredCount = 0;
+            controller.shootScoredCount = 0;
+            controller.shootDropedCount = 0;
+            AudioClipManager.instance?.CatchBubble();
+            controller.isCombo = false;
         }
-        else if (_nextProcessList.Count > 0) needUpdateDrop = true;
+        else
+        {
+            controller.shootScoredCount += 1;
+            controller.ScoredCount += 1;
+            needUpdateDrop = true;
+        }
         _nextProcessList.Clear();
 
         if (needUpdateDrop)
@@ -90,11 +86,8 @@ public sealed partial class BubbleBoard
 
         needUpdateMoving = true;
         movingDelay = GameplayController.DROP_DELAY_TIME + 0.1f;
-        if (controller != null)
-        {
-            controller.needUpdateBullet = true;
-            controller.NeedExecutingBubbleList = true;
-        }
+        controller.needUpdateBullet = true;
+        controller.NeedExecutingBubbleList = true;
     }
 
     void MatchShot(Bubble shot)

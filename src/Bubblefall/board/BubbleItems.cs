@@ -16,7 +16,7 @@ public enum BubbleItems
     /// <summary>Colourless; thaws into a normal bubble when a normal neighbour is removed.</summary>
     Ice = 8,
 
-    /// <summary>Colourless; a plain shot that sticks next to it pops it.</summary>
+    /// <summary>Colourless; a plain shot that sticks next to it pops itself, and the spike stays.</summary>
     Spike = 9,
 
     /// <summary>Colourless; clears its whole row when it pops or a plain shot sticks next to it.</summary>

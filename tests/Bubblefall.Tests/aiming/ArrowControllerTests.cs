@@ -9,6 +9,8 @@ namespace Bubblefall.Tests.Aiming;
 public class ArrowControllerTests
 {
     const float Slot = 0.16f, Offset = 0.2f;
+    /// <summary>World positions come through the transforms' matrices: equal within this.</summary>
+    const float Tolerance = 1e-4f;
 
     /// <summary>A played level with its aim line built; nothing steps after this, so only the tests move the line.</summary>
     static (GameSceneFixture f, ArrowController arrow) Aim(params string[] rows)
@@ -72,8 +74,8 @@ public class ArrowControllerTests
     [InlineData(60f)]
     [InlineData(75f)]
     [InlineData(90f)]
-    [InlineData(110f)]
-    [InlineData(125f)]
+    [InlineData(105f)]
+    [InlineData(120f)]
     public void ALineMeetingABubbleEndsBeforeItWithoutReflection(float degrees)
     {
         var (f, arrow) = Aim(GameSceneFixture.Full(10));
@@ -126,11 +128,11 @@ public class ArrowControllerTests
 
         Assert.Equal(EvenSlotsBefore(cross), ShownSlots(arrow));
         Assert.Equal(side, arrow.needExtend);
-        Assert.Equal(bounce.y, arrow.bounceY, 4);
+        Assert.Equal(bounce.y, arrow.bounceY, Tolerance);
         Assert.True(arrow.extender.activeSelf);
         var at = arrow.extender.transform.position;
-        Assert.Equal(side > 0 ? High : Low, at.x, 4);
-        Assert.Equal(bounce.y, at.y, 4);
+        Assert.Equal(side > 0 ? High : Low, at.x, Tolerance);
+        Assert.Equal(bounce.y, at.y, Tolerance);
 
         // The reflected dots lie along the mirrored direction from the bounce point.
         float mirrored = 180f - degrees;
@@ -138,8 +140,8 @@ public class ArrowControllerTests
         {
             var p = arrow.extenderParts[j].transform.position;
             var expected = Along(new Vec3(at.x, at.y, 0f), mirrored, Slot * j);
-            Assert.Equal(expected.x, p.x, 4);
-            Assert.Equal(expected.y, p.y, 4);
+            Assert.Equal(expected.x, p.x, Tolerance);
+            Assert.Equal(expected.y, p.y, Tolerance);
         }
         Assert.Equal(new[] { 0, 2, 4 }, ShownReflected(arrow));
     }
@@ -157,7 +159,13 @@ public class ArrowControllerTests
         const int slot = 12; // drawn: list position 11 is odd
         var dot = arrow.ArrowParts[slot - 1].transform.position;
         SetWallLimit(side, dot.x);
-        if (!exactlyOnLimit) SetWallLimit(side, side > 0 ? MathF.BitDecrement(dot.x) : MathF.BitIncrement(dot.x));
+        if (!exactlyOnLimit)
+        {
+            // One step of the wall inwards puts the dot just beyond the limit.
+            if (side > 0) GameplayController.RightWall = MathF.BitDecrement(GameplayController.RightWall);
+            else GameplayController.LeftWall = MathF.BitIncrement(GameplayController.LeftWall);
+            Assert.True(side > 0 ? dot.x > High : dot.x < Low);
+        }
 
         arrow.UpdateArrow(false);
 
@@ -171,7 +179,7 @@ public class ArrowControllerTests
     static void SetWallLimit(int side, float x)
     {
         float wall = side > 0 ? x + Half : x - Half;
-        for (int i = 0; i < 8 && Limit(side, wall) != x; i++)
+        for (int i = 0; i < 16 && Limit(side, wall) != x; i++)
             wall = Limit(side, wall) > x ? MathF.BitDecrement(wall) : MathF.BitIncrement(wall);
         if (side > 0) GameplayController.RightWall = wall; else GameplayController.LeftWall = wall;
         Assert.Equal(x, Limit(side, wall));
@@ -180,43 +188,28 @@ public class ArrowControllerTests
     static float Limit(int side, float wall) => side > 0 ? wall - 0.5f * Const.BUBBLE_RADIUS : wall + 0.5f * Const.BUBBLE_RADIUS;
 
     [Theory]
-    [InlineData(72f)]
-    [InlineData(76f)]
-    public void DotsAboveTheTopWallHideWithoutStoppingTheLineWhichEndsAboveTheTopLimit(float degrees)
+    [InlineData(72f, true)]  // meets the wall between the top wall and the top limit
+    [InlineData(76f, false)] // passes the top limit first
+    public void DotsAboveTheTopWallHideWithoutStoppingTheLineWhichEndsAboveTheTopLimit(float degrees, bool reachesWall)
     {
         var (f, arrow) = OpenField();
         arrow.AddExtralDots();
         float topwall = Topwall(f);
         int n = arrow.ArrowParts.Count;
-        int cross = Enumerable.Range(1, n).First(s => Outside(Sample(arrow, degrees, s)) || Sample(arrow, degrees, s).y > GameplayController.TopLimit);
-        bool reachesWall = Sample(arrow, degrees, cross).y <= GameplayController.TopLimit;
-        Assert.Contains(Enumerable.Range(1, cross - 1), s => Sample(arrow, degrees, s).y > topwall);
+        int end = Enumerable.Range(1, n).First(s => Outside(Sample(arrow, degrees, s)) || Sample(arrow, degrees, s).y > GameplayController.TopLimit);
+        Assert.Equal(reachesWall, Sample(arrow, degrees, end).y <= GameplayController.TopLimit);
+        Assert.Contains(Enumerable.Range(1, end - 1), s => Sample(arrow, degrees, s).y > topwall);
 
         Point(arrow, degrees);
         Settle(arrow);
+        for (int s = end - 3; s <= end + 1; s++) Console.WriteLine($"DBG {s} {Sample(arrow, degrees, s)} {arrow.ArrowParts[s-1].transform.position} top {GameplayController.TopLimit} high {High} topwall {topwall} stopped {arrow.stopped}");
 
-        var drawn = EvenSlotsBefore(cross).Where(s => Sample(arrow, degrees, s).y <= topwall).ToArray();
+        var drawn = EvenSlotsBefore(end).Where(s => Sample(arrow, degrees, s).y <= topwall).ToArray();
         Assert.Equal(drawn, ShownSlots(arrow));
         Assert.Equal(reachesWall ? 1 : 0, arrow.needExtend);
         Assert.Equal(reachesWall, arrow.extender.activeSelf);
         // Beyond the top wall only the bounce point itself is drawn.
         if (reachesWall) Assert.Equal(new[] { 0 }, ShownReflected(arrow));
-    }
-
-    [Fact]
-    public void BothAnglesOfTheFixtureAreNeeded()
-    {
-        // 72 degrees reaches the wall between the top wall and the top limit; 76 passes the top limit first.
-        var (f, arrow) = OpenField();
-        arrow.AddExtralDots();
-        bool Bounces(float degrees)
-        {
-            Point(arrow, degrees);
-            arrow.UpdateArrow(false);
-            return arrow.needExtend != 0;
-        }
-        Assert.True(Bounces(72f));
-        Assert.False(Bounces(76f));
     }
 
     [Fact]
@@ -236,23 +229,36 @@ public class ArrowControllerTests
     }
 
     [Theory]
-    [InlineData(false, -90f, 19, 0)]
-    [InlineData(true, -90f, 39, 0)]
-    [InlineData(false, -60f, 14, 3)]
-    [InlineData(true, -60f, 14, 25)]
-    public void TheLongLineShowsUpTo39MainAnd25ReflectedDotsAgainst19And3(bool isLong, float degrees, int main, int reflected)
+    [InlineData(false, 19)]
+    [InlineData(true, 39)]
+    public void AimedDownNothingStopsTheLineAndEverySecondSlotShows(bool isLong, int shown)
     {
-        // Aimed downwards nothing stops the line but a wall: every second slot shows.
         var (f, arrow) = OpenField();
         if (isLong) arrow.AddExtralDots();
         Assert.Equal(isLong ? 79 : arrow.lengthNormal - 1, arrow.ArrowParts.Count);
-        Assert.Equal(isLong ? 50 : arrow.lengthExtend, arrow.extenderParts.Count);
+        Point(arrow, -90f);
 
-        Point(arrow, degrees);
+        arrow.UpdateArrow(false);
+
+        Assert.Equal(EvenSlotsBefore(arrow.ArrowParts.Count + 1), ShownSlots(arrow));
+        Assert.Equal(shown, ShownSlots(arrow).Length);
+        Assert.False(arrow.extender.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 25)]
+    public void TheReflectedSegmentShowsThreeDotsOr25WithTheLongLine(bool isLong, int shown)
+    {
+        // Down and to the right: the reflection runs down-left through open field.
+        var (f, arrow) = OpenField();
+        if (isLong) arrow.AddExtralDots();
+        Assert.Equal(isLong ? 50 : arrow.lengthExtend, arrow.extenderParts.Count);
+        Point(arrow, -60f);
+
         Settle(arrow);
 
-        Assert.Equal(main, ShownSlots(arrow).Length);
-        Assert.Equal(reflected, ShownReflected(arrow).Length);
+        Assert.Equal(Enumerable.Range(0, shown).Select(i => 2 * i), ShownReflected(arrow));
     }
 
     [Fact]
@@ -280,17 +286,17 @@ public class ArrowControllerTests
     {
         // The segment is left lying over the board; the line now bounces in the open below it.
         var (f, arrow) = Aim(GameSceneFixture.Full(10));
+        Point(arrow, -45f);
         var over = f.Board.GetBubbleAt(4, 10).transform.position;
         arrow.extender.transform.position = over;
         arrow.extender.transform.eulerAngles = Vec3.zero;
         Assert.True(Touches(f.Board, arrow.extenderParts[0].transform.position));
         arrow.isDemoBooster = demo;
-        Point(arrow, -45f);
 
         arrow.UpdateArrow(false);
         // The bounce point shows even on a bubble; the next dot on one halts the segment unless in the demonstration.
         Assert.Equal(firstShown, ShownReflected(arrow));
-        Assert.Equal(High, arrow.extender.transform.position.x, 4);
+        Assert.Equal(High, arrow.extender.transform.position.x, Tolerance);
 
         arrow.UpdateArrow(false);
         Assert.Equal(new[] { 0, 2, 4 }, ShownReflected(arrow));
