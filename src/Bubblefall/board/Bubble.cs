@@ -432,6 +432,23 @@ public sealed class Bubble : Component
         StartSequence(PlayHitAnimCor(newBallPos, force, animTable));
     }
 
+    /// <summary>A wobble stops where it is once the bubble leaves the board or starts to move.</summary>
+    bool WobbleCut => gameObject.destroyed || markedToKill || isMoving;
+
+    /// <summary>One leg of the wobble: from one local point to another at speed (fractions per second), a step each frame end.</summary>
+    IEnumerator WobblePhase(Vec3 from, Vec3 to, float speed)
+    {
+        var phaseStart = world.Time.time;
+        while (true)
+        {
+            float f = (float)(world.Time.time - phaseStart) * speed;
+            if (WobbleCut) yield break;
+            m_transform.localPosition = from + (to - from) * Math.Min(f, 1f);
+            if (f >= 1f) yield break;
+            yield return Wait.EndOfFrame;
+        }
+    }
+
     IEnumerator PlayHitAnimCor(Vec3 newBallPos, float force, List<Bubble> animTable)
     {
         animStarted = true;
@@ -453,27 +470,11 @@ public sealed class Bubble : Component
         var start = m_transform.localPosition;
         if (dir != Vec3.zero && float.IsFinite(force))
         {
-            var target = start + dir * (force / 20f);
             float speed = force * 5f;
-            var phaseStart = world.Time.time;
-            while (true)
-            {
-                float f = (float)(world.Time.time - phaseStart) * speed;
-                if (gameObject.destroyed || markedToKill || isMoving) yield break;
-                m_transform.localPosition = start + (target - start) * Math.Min(f, 1f);
-                if (f >= 1f) break;
-                yield return Wait.EndOfFrame;
-            }
-            var last = m_transform.localPosition;
-            phaseStart = world.Time.time;
-            while (true)
-            {
-                float f = (float)(world.Time.time - phaseStart) * speed;
-                if (gameObject.destroyed || markedToKill || isMoving) yield break;
-                m_transform.localPosition = last + (start - last) * Math.Min(f, 1f);
-                if (f >= 1f) break;
-                yield return Wait.EndOfFrame;
-            }
+            yield return WobblePhase(start, start + dir * (force / 20f), speed);
+            if (WobbleCut) yield break;
+            yield return WobblePhase(m_transform.localPosition, start, speed);
+            if (WobbleCut) yield break;
         }
         m_transform.localPosition = start;
         animStarted = false;

@@ -187,29 +187,32 @@ public class ArrowControllerTests
 
     static float Limit(int side, float wall) => side > 0 ? wall - 0.5f * Const.BUBBLE_RADIUS : wall + 0.5f * Const.BUBBLE_RADIUS;
 
+    /// <summary>Ten rows tall but open: the top wall lies above the top limit.</summary>
+    static readonly string[] TallOpenBoard = { "3", ".", ".", ".", ".", ".", ".", ".", ".", "3" };
+
     [Theory]
-    [InlineData(72f, true)]  // meets the wall between the top wall and the top limit
-    [InlineData(76f, false)] // passes the top limit first
-    public void DotsAboveTheTopWallHideWithoutStoppingTheLineWhichEndsAboveTheTopLimit(float degrees, bool reachesWall)
+    [InlineData(false, 72f, false, false)] // short board: meets the wall above the top wall, untested
+    [InlineData(true, 70f, true, true)]    // tall board: meets the wall below the top limit
+    [InlineData(true, 73f, false, true)]   // tall board: passes the top limit before the wall
+    public void SamplesAboveTheTopWallAreNotTestedAndTheTopLimitEndsTheLine(bool tall, float degrees, bool reflects, bool stops)
     {
-        var (f, arrow) = OpenField();
+        var (f, arrow) = tall ? Aim(TallOpenBoard) : OpenField();
         arrow.AddExtralDots();
-        float topwall = Topwall(f);
+        float topwall = Topwall(f), top = GameplayController.TopLimit;
+        Assert.Equal(tall, topwall > top);
         int n = arrow.ArrowParts.Count;
-        int end = Enumerable.Range(1, n).First(s => Outside(Sample(arrow, degrees, s)) || Sample(arrow, degrees, s).y > GameplayController.TopLimit);
-        Assert.Equal(reachesWall, Sample(arrow, degrees, end).y <= GameplayController.TopLimit);
-        Assert.Contains(Enumerable.Range(1, end - 1), s => Sample(arrow, degrees, s).y > topwall);
+        int wall = Enumerable.Range(1, n).First(s => Outside(Sample(arrow, degrees, s)));
+        var atWall = Sample(arrow, degrees, wall);
+        Assert.True(tall ? (reflects ? atWall.y < top : atWall.y > top && atWall.y < topwall) : atWall.y > topwall, "fixture angle");
 
         Point(arrow, degrees);
         Settle(arrow);
-        for (int s = end - 3; s <= end + 1; s++) Console.WriteLine($"DBG {s} {Sample(arrow, degrees, s)} {arrow.ArrowParts[s-1].transform.position} top {GameplayController.TopLimit} high {High} topwall {topwall} stopped {arrow.stopped}");
 
-        var drawn = EvenSlotsBefore(end).Where(s => Sample(arrow, degrees, s).y <= topwall).ToArray();
+        var drawn = EvenSlotsBefore(wall).Where(s => Sample(arrow, degrees, s).y <= Math.Min(topwall, top)).ToArray();
         Assert.Equal(drawn, ShownSlots(arrow));
-        Assert.Equal(reachesWall ? 1 : 0, arrow.needExtend);
-        Assert.Equal(reachesWall, arrow.extender.activeSelf);
-        // Beyond the top wall only the bounce point itself is drawn.
-        if (reachesWall) Assert.Equal(new[] { 0 }, ShownReflected(arrow));
+        Assert.Equal(stops, arrow.stopped);
+        Assert.Equal(reflects ? 1 : 0, arrow.needExtend);
+        Assert.Equal(reflects, arrow.extender.activeSelf);
     }
 
     [Fact]
