@@ -181,7 +181,7 @@ public sealed class ArrowController : Component
                 var p = dot.transform.position;
                 if (p.y <= topwall) show = CheckDirection(p, -1f).check;
             }
-            if ((k & 1) == 0) show = false;
+            if ((k & 1) == 0) show = false; // even list positions are the odd slots: every second slot is drawn
             dot.enabled = show;
         }
 

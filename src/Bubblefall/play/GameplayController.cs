@@ -128,6 +128,7 @@ public sealed class GameplayController : Component
         }
         _usingArrow = false;
         _arrowUpgraded = false;
+        _shootArrow?.CreateDots();
     }
 
     /// <summary>

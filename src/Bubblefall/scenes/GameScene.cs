@@ -24,6 +24,8 @@ public static class GameScene
 
     static readonly Vec3 LoadedAt = new(0f, -4.05f, 0f);
     static readonly Vec3 WaitingAt = new(-1.25f, -4.35f, 0f);
+    /// <summary>Where the aim-line booster's demonstration sweep holds its finger: it swings about 54 to 126 degrees.</summary>
+    static readonly Vec3 SweepStartAt = new(-2f, -1f, 0f);
     /// <summary>The ceiling line, in the board's frame: half a row above row 1.</summary>
     const float ToplineLocalY = 0f;
 
@@ -106,7 +108,7 @@ public static class GameScene
         waiting.transform.position = WaitingAt;
         controller.WaitingPosition = waiting.transform;
         controller.start = world.Create("SweepStart", attach.transform).transform;
-        controller.start.position = LoadedAt;
+        controller.start.position = SweepStartAt;
 
         var aim = world.Create("touchableArea").AddComponent<BoxCollider2D>();
         aim.transform.position = AimAreaCentre;

@@ -441,10 +441,18 @@ public class ArrowControllerTests
     public void TheWallMarkersNeverTakeATouchFromTheAimingArea()
     {
         var (f, arrow) = OpenField();
+        var area = f.Controller.touchableArea;
+        int checkedPoints = 0;
         foreach (float x in new[] { GameplayController.LeftWall, GameplayController.RightWall })
         {
-            var hit = f.World.Physics.OverlapPoint(new Vec2(x, 0f));
-            Assert.Same(f.Controller.touchableArea, hit);
+            for (float y = -5f; y <= 5f; y += 0.5f)
+            {
+                var p = new Vec2(x, y);
+                if (!area.OverlapPoint(p)) continue;
+                Assert.Same(area, f.World.Physics.OverlapPoint(p));
+                checkedPoints++;
+            }
         }
+        Assert.True(checkedPoints > 0, "the aiming area should reach the walls");
     }
 }

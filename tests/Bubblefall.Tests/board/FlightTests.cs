@@ -107,6 +107,19 @@ public class FlightTests
     }
 
     [Fact]
+    public void AFastShotWhoseContactCellIsTakenStepsBackToTheCellBelow()
+    {
+        // Straight up at 0.45 a frame: the step that makes contact lands 0.1 past the centre of (4, 2),
+        // which is taken; one step back is row 3, where the half-cell tie goes to even column 4.
+        var f = Playing("1 1 1 1 1 1 1 1 1", ". . . . 1");
+        var target = f.Board.GetBubbleAt(4, 2).transform.position;
+        var shot = Fire(f, 2, new Vec3(target.x, target.y - 0.35f - 3 * 0.45f, 0f), new Vec2(0f, 0.45f));
+        f.Host.StepUntil(() => !shot.isMoving, 50);
+        Assert.Equal((4, 3), (shot._positionX, shot._positionY));
+        BoardInvariants.Check(f.Board);
+    }
+
+    [Fact]
     public void AFireBallBurnsEverythingItTouchesAndNeverSticks()
     {
         var f = Playing(GameSceneFixture.Full(3));

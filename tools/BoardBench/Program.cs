@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Reflection;
+using Bubblefall.Aiming;
+using Bubblefall.Board;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+using Bubblefall.Scenes;
+
+namespace BoardBench;
+
+/// <summary>
+/// Cost of the aim line and of the board's per-frame work on a 300-bubble board in the headless game
+/// scene. Prints the mean time and the managed bytes per call.
+/// </summary>
+public static class Program
+{
+    const int Bubbles = 300;
+    const int Warmup = 2_000, Measured = 20_000, Rounds = 5;
+    const float FrameSeconds = 1f / 60f;
+    /// <summary>Goals: one aim-line recompute under 0.3 ms, the board's frame under 20 us, neither allocating.</summary>
+    const double AimGoalMicros = 300, BoardGoalMicros = 20;
+
+    public static int Main()
+    {
+        if (IsDebugBuild()) Console.WriteLine("warning: the game is a Debug build; run with -c Release for real figures");
+        bool ok = true;
+
+        // A full board: the line meets the lowest row; angles sweep both walls.
+        using (var scene = Scene.Start(FullBoard()))
+        {
+            var arrow = scene.LongLine();
+            float[] angles = Sweep(12f, 168f, 27);
+            scene.Prime(arrow, angles);
+            ok &= Report("aim line, full board, 27 angles 12..168", Measure(i => Aim(arrow, angles[i % angles.Length])), AimGoalMicros);
+        }
+
+        // A channel up the middle: straight up the line runs its whole way through the board's rows
+        // without a contact, each sample walking every bubble (the worst case).
+        using (var scene = Scene.Start(ChannelBoard()))
+        {
+            var arrow = scene.LongLine();
+            float[] angles = Sweep(89.5f, 90.5f, 3);
+            scene.Prime(arrow, angles);
+            Aim(arrow, 90f);
+            int shown = 0;
+            foreach (var d in arrow.ArrowParts) if (d.enabled) shown++;
+            Console.WriteLine($"  (straight up the channel the line shows {shown} dots, each sample walking the board)");
+            ok &= Report("aim line, channel board, straight up", Measure(i => Aim(arrow, angles[i % angles.Length])), AimGoalMicros);
+
+            var fly = scene.ShotUpTheChannel();
+            ok &= Report("board frame, one shot flying up the channel", Measure(fly), BoardGoalMicros);
+            var (frameMicros, frameBytes) = Measure(_ => scene.Host.Step());
+            Console.WriteLine($"  (whole headless frame with that shot: {frameMicros:0.0} us, {frameBytes:0.##} bytes)");
+        }
+        Console.WriteLine(ok ? "all goals met" : "a goal was missed");
+        return ok ? 0 : 1;
+    }
+
+    static void Aim(ArrowController arrow, float degrees)
+    {
+        arrow.transform.localEulerAngles = new Vec3(0f, 0f, degrees);
+        arrow.UpdateArrow(false);
+    }
+
+    static float[] Sweep(float from, float to, int count)
+    {
+        var a = new float[count];
+        for (int i = 0; i < count; i++) a[i] = from + (to - from) * i / (count - 1);
+        return a;
+    }
+
+    static (double micros, double bytes) Measure(Action<int> call)
+    {
+        for (int i = 0; i < Warmup; i++) call(i);
+        double total = 0;
+        long bytes = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Measured; i++) call(i);
+            long ticks = Stopwatch.GetTimestamp() - start;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            total += ticks * 1e6 / Stopwatch.Frequency / Measured;
+        }
+        return (total / Rounds, bytes / (double)(Measured * Rounds));
+    }
+
+    static bool Report(string label, (double micros, double bytes) m, double goalMicros)
+    {
+        bool met = m.micros < goalMicros && m.bytes == 0;
+        Console.WriteLine($"{label}: {m.micros:0.00} us/call, {m.bytes:0.####} bytes/call (goal < {goalMicros} us, 0 bytes) {(met ? "ok" : "MISSED")}");
+        return met;
+    }
+
+    /// <summary>Full rows of mixed colours, ten cells on even rows and nine on odd ones.</summary>
+    static MapData FullBoard() => Board((x, y) => true);
+
+    /// <summary>No bubble within contact reach of x = 0: column 5 of odd rows, columns 4 and 5 of even rows.</summary>
+    static MapData ChannelBoard() => Board((x, y) => (y & 1) == 1 ? x != 5 : x != 4 && x != 5);
+
+    static MapData Board(Func<int, int, bool> keep)
+    {
+        var map = new MapData { level = 1, shootingLimit = 30 };
+        for (int y = 1; map.bubbleData.Count < Bubbles; y++)
+        {
+            for (int x = y & 1; x <= 9 && map.bubbleData.Count < Bubbles; x++)
+            {
+                if (!keep(x, y)) continue;
+                map.bubbleData.Add(new BubbleData(x, y, BubbleItems.Normal, BubbleItems.None, (x + y) % 6 + 1));
+                map.mapSizeY = y;
+            }
+        }
+        return map;
+    }
+
+    static bool IsDebugBuild() =>
+        typeof(World).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false;
+
+    /// <summary>The game scene on a headless host, played up to the moment the player may shoot.</summary>
+    sealed class Scene : IDisposable
+    {
+        public HeadlessHost Host { get; } = new(FrameSeconds);
+        GameplayController Controller => GameplayController.Instance;
+
+        public static Scene Start(MapData level)
+        {
+            GlobalData.Reset();
+            GlobalData.PreloadedMapData[level.level] = level;
+            GlobalData.DataLoaded = true;
+            GlobalData.Level = level.level;
+            GameplayController.Instance = null; // the controller of the previous scene is not this one
+            var s = new Scene();
+            s.Host.World.Scenes.Register(GameScene.Name, GameScene.Build);
+            s.Host.World.Scenes.LoadScene(GameScene.Name);
+            if (!s.Host.StepUntil(() => GameplayController.Instance != null && GameplayController.Instance.state == GameState.Playing, 1200))
+                throw new InvalidOperationException("the level never started");
+            int count = s.Controller._board._bubbleList.Count;
+            if (count != Bubbles) throw new InvalidOperationException($"board holds {count} bubbles, not {Bubbles}");
+            return s;
+        }
+
+        public ArrowController LongLine()
+        {
+            var arrow = Controller._shootArrow;
+            arrow.CreateDots();
+            arrow.AddExtralDots();
+            arrow.SetHighlightVisible(true);
+            return arrow;
+        }
+
+        /// <summary>
+        /// One frame after each angle, as in play: a dot or sparkle shown for the first time starts on the
+        /// next frame, and the measured calls below run no frames.
+        /// </summary>
+        public void Prime(ArrowController arrow, float[] angles)
+        {
+            // Twice round: what shows at an angle depends on the angle before it.
+            for (int i = 0; i < 2 * angles.Length; i++)
+            {
+                float a = angles[i % angles.Length];
+                Aim(arrow, a);
+                arrow.SetHighlightVisible(true);
+                Host.Step();
+            }
+        }
+
+        /// <summary>One shot in flight up the channel, moved one step per call and sent back down before the ceiling.</summary>
+        public Action<int> ShotUpTheChannel()
+        {
+            var controller = Controller;
+            var board = controller._board;
+            var update = (Action)Delegate.CreateDelegate(typeof(Action), board,
+                typeof(BubbleBoard).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!);
+            var shot = PoolingManager.pool.GetABubble();
+            shot.gameplayController = controller;
+            shot.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 1);
+            shot.velocity = new Vec2(0f, 0.25f);
+            float from = board.lowestBubblePos - Const.BUBBLE_RADIUS, to = from + 6f;
+            shot.transform.position = new Vec3(0f, from, 0f);
+            controller._flyingBubbles.Add(shot);
+            return _ =>
+            {
+                var p = shot.m_transform.position;
+                p.y = p.y + 0.25f > to ? from : p.y + 0.25f;
+                shot.m_transform.position = p;
+                update();
+                if (controller._flyingBubbles.Count != 1)
+                {
+                    var hit = board.MeetAnyBubble(new Vec2(p.x, p.y + 0.25f), false, null);
+                    throw new InvalidOperationException($"the shot stuck at {p}, lowest {board.lowestBubblePos}, hit {hit?.name} at {hit?.transform.position}, topline {board.topline.transform.position}");
+                }
+            };
+        }
+
+        public void Dispose() => GlobalData.Reset();
+    }
+}
