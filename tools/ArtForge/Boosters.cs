@@ -165,7 +165,7 @@ public static class Boosters
         using (var arcGlow = Paints.Stroke(Hex(0xB8F4FF, 200), 3.5f).Blurred(1.5f)) c.DrawPath(arcs, arcGlow);
         using (var arcLine = Paints.Stroke(Hex(0xFFFFFF), 1.4f)) c.DrawPath(arcs, arcLine);
 
-        Specials.Bolt(c, C + 1f, C + 2f, R * 0.6f, Hex(0xFFE84A), Hex(0xD06A00));
+        KindArt.Bolt(c, C + 1f, C + 2f, R * 0.6f, Hex(0xFFE84A), Hex(0xD06A00));
         Ball.Rim(c, C, C, R - 3f, Hex(0x0F4FB0, 230), 2.4f);
         Ball.Gloss(c, C, C, R - 3f);
     }

@@ -20,10 +20,10 @@ public static class Catalogue
             yield return Ball($"bubble_{i}_plain.png", $"colour {i} bubble without symbol (under an overlay)",
                 c => Bubbles.DrawColor(c, color, withSymbol: false));
         }
-        yield return Ball("bubble_wood.png", "wood block", Specials.Wood);
-        yield return Ball("bubble_ice.png", "ice bubble", Specials.Ice);
-        yield return Ball("bubble_spike.png", "spike bubble", Specials.Spike);
-        yield return Ball("bubble_thunder.png", "thunder bubble", Specials.Thunder);
+        yield return Ball("bubble_wood.png", "wood block", KindArt.Wood);
+        yield return Ball("bubble_ice.png", "ice bubble", KindArt.Ice);
+        yield return Ball("bubble_spike.png", "spike bubble", KindArt.Spike);
+        yield return Ball("bubble_thunder.png", "thunder bubble", KindArt.Thunder);
 
         yield return Ball("overlay_question.png", "question overlay (draw over a colour bubble)", Overlays.Question);
         yield return Ball("overlay_cloud.png", "cloud overlay (draw over a colour bubble)", Overlays.Cloud);

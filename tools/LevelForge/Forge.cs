@@ -33,7 +33,7 @@ internal static class Forge
         var grid = new Grid(plan.Rows);
         Painter.Paint(plan.Paint, grid, mask, Planner.Palette(plan.Level), r, plan.ClusterMin, plan.ClusterMax, (plan.Level - 1) / 299.0);
         foreach (var (kind, strategy) in plan.Specials)
-            Specials.Place(kind, strategy, grid, r, plan.Amount);
+            KindPlacer.Place(kind, strategy, grid, r, plan.Amount);
         return grid;
     }
 

@@ -139,7 +139,7 @@ internal static class Planner
         // Thunder only once a shelf is there to clear, or in a long row.
         foreach (string kind in new[] { "wood", "star", "ice", "cloud", "spike", "thunder" }.Where(kinds.Contains))
         {
-            var strategies = Specials.Strategies[kind];
+            var strategies = KindPlacer.Strategies[kind];
             string strategy = kind == "thunder" && !kinds.Contains("wood") ? "rows" : r.Pick(strategies);
             result.Add((kind, strategy));
         }

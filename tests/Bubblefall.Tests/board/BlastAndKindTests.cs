@@ -3,7 +3,7 @@ using Bubblefall.Play;
 
 namespace Bubblefall.Tests.Board;
 
-public class SpecialBubblesTests
+public class BlastAndKindTests
 {
     static GameSceneFixture Playing(params string[] rows)
     {

@@ -5,7 +5,7 @@ namespace Bubblefall.LevelForge;
 /// what it does: wood shelves and frames to shoot around, ice next to the groups that thaw it,
 /// clouds inside groups of their colour, spikes where shots land, thunder in long rows.
 /// </summary>
-internal static class Specials
+internal static class KindPlacer
 {
     public static readonly Dictionary<string, string[]> Strategies = new()
     {

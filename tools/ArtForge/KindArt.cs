@@ -4,7 +4,7 @@ using static ArtForge.Palette;
 namespace ArtForge;
 
 /// <summary>The colourless main kinds: wood, ice, spike and thunder.</summary>
-public static class Specials
+public static class KindArt
 {
     private const float C = Ball.Center, R = Ball.Radius;
 
