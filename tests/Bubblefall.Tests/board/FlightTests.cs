@@ -25,13 +25,6 @@ public class FlightTests
         return shot;
     }
 
-    static GameSceneFixture Playing(params string[] rows)
-    {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, rows));
-        f.PlayUntilPlaying();
-        return f;
-    }
-
     static Vec3 CellWorld(GameSceneFixture f, int x, int y) => f.Board.transform.position + CustomUtils.IntToPosition(x, y);
 
     [Theory]
@@ -41,7 +34,7 @@ public class FlightTests
     [InlineData(0.40f, false)] // just outside: it grazes past, up to the ceiling
     public void AShotSticksOnlyInsideTheContactBox(float offsetX, bool hits)
     {
-        var f = Playing(". . . 1");
+        var f = GameSceneFixture.Playing(". . . 1");
         var target = f.Board.GetBubbleAt(4, 1);
         var shot = Fire(f, 2, new Vec3(target.transform.position.x + offsetX, -3f, 0f), new Vec2(0f, 0.1f));
         f.Host.StepUntil(() => !shot.isMoving, 200);
@@ -61,7 +54,7 @@ public class FlightTests
     [Fact]
     public void AVerticalGapOfTheCollideRadiusPlusReduceYIsNoContact()
     {
-        var f = Playing("1");
+        var f = GameSceneFixture.Playing("1");
         var b = f.Board.GetBubbleAt(1, 1);
         var at = (Vec2)b.transform.position;
         float gap = Const.BUBBLE_COLLIDE_RADIUS + Const.reduceY;
@@ -74,7 +67,7 @@ public class FlightTests
     [Fact]
     public void AShotAtTheCeilingSnapsIntoRowOne()
     {
-        var f = Playing("1 . . . . . . . 1");
+        var f = GameSceneFixture.Playing("1 . . . . . . . 1");
         var shot = Fire(f, 3, new Vec3(0.1f, -3f, 0f), new Vec2(0f, 0.12f));
         f.Host.StepUntil(() => !shot.isMoving, 300);
         Assert.Equal(1, shot._positionY);
@@ -88,7 +81,7 @@ public class FlightTests
     public void ASnapTieGoesToTheEvenColumn()
     {
         // Between columns 4 and 5 of odd row 1 the rounding tie goes to the even column 4.
-        var f = Playing("1 . . . . . . . 1");
+        var f = GameSceneFixture.Playing("1 . . . . . . . 1");
         var cell = CustomUtils.PositionToInt(new Vec3(-0.5f * Const.BUBBLE_RADIUS, -Const.BUBBLE_RADIUS_Y, 0f));
         Assert.Equal(new CellCoord(4, 1), cell);
     }
@@ -97,7 +90,7 @@ public class FlightTests
     public void AShotWhoseContactCellIsTakenRetracesItsFlightThroughTheBounce()
     {
         // A fast diagonal shot off the right wall into a corner of the board.
-        var f = Playing("1 1 1 1 1 1 1 1 1", ". . . . . . . . . 1");
+        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . . . . . . 1");
         var shot = Fire(f, 4, new Vec3(1.8f, -3.5f, 0f), new Vec2(0.2f, 0.35f));
         f.Host.StepUntil(() => !shot.isMoving, 300);
         Assert.Equal(BounceID.None, shot._bouceID);
@@ -111,7 +104,7 @@ public class FlightTests
     {
         // Straight up at 0.45 a frame: the step that makes contact lands 0.1 past the centre of (4, 2),
         // which is taken; one step back is row 3, where the half-cell tie goes to even column 4.
-        var f = Playing("1 1 1 1 1 1 1 1 1", ". . . . 1");
+        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . 1");
         var target = f.Board.GetBubbleAt(4, 2).transform.position;
         var shot = Fire(f, 2, new Vec3(target.x, target.y - 0.35f - 3 * 0.45f, 0f), new Vec2(0f, 0.45f));
         f.Host.StepUntil(() => !shot.isMoving, 50);
@@ -122,7 +115,7 @@ public class FlightTests
     [Fact]
     public void AFireBallBurnsEverythingItTouchesAndNeverSticks()
     {
-        var f = Playing(GameSceneFixture.Full(3));
+        var f = GameSceneFixture.Playing(GameSceneFixture.Full(3));
         int before = f.Board._bubbleList.Count;
         var column = CellWorld(f, 4, 3);
         var shot = Fire(f, 1, new Vec3(column.x, -3f, 0f), new Vec2(0f, 0.15f), Const.Fireball);
@@ -138,7 +131,7 @@ public class FlightTests
     [Fact]
     public void WithTwoShotsInFlightOnlyTheLastToStickIsResolved()
     {
-        var f = Playing("1 . . . . . . . 2");
+        var f = GameSceneFixture.Playing("1 . . . . . . . 2");
         var first = Fire(f, 1, new Vec3(-2f, 2.0f, 0f), new Vec2(0f, 0.2f));
         var second = Fire(f, 2, new Vec3(2f, -3f, 0f), new Vec2(0f, 0.2f));
         f.Host.StepUntil(() => !first.isMoving, 100);

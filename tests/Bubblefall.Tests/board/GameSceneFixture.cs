@@ -126,6 +126,14 @@ public sealed class GameSceneFixture
         return ((NullAudioOutput)World.Audio).played;
     }
 
+    /// <summary>A scene of the level made from the rows, stepped until the player may shoot.</summary>
+    public static GameSceneFixture Playing(params string[] rows)
+    {
+        var f = new GameSceneFixture(Level(1, rows));
+        f.PlayUntilPlaying();
+        return f;
+    }
+
     /// <summary>Steps until the start sequence hands the level to the player.</summary>
     public void PlayUntilPlaying()
     {

@@ -6,13 +6,6 @@ namespace Bubblefall.Tests.Board;
 
 public class ResolutionTests
 {
-    static GameSceneFixture Playing(params string[] rows)
-    {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, rows));
-        f.PlayUntilPlaying();
-        return f;
-    }
-
     static Bubble At(GameSceneFixture f, int x, int y) => f.Board.GetBubbleAt(x, y) ?? throw new ArgumentException($"no bubble at {x}-{y}");
 
     static (int, int) CellOf(Bubble b) => (b._positionX, b._positionY);
@@ -20,7 +13,7 @@ public class ResolutionTests
     [Fact]
     public void AGroupOfTwoPopsNothingResetsTheCombosAndSoundsTheCatch()
     {
-        var f = Playing("1 2 3 4");
+        var f = GameSceneFixture.Playing("1 2 3 4");
         var played = f.WithAudio();
         var c = f.Controller;
         (c.ScoredCount, c.shootScoredCount, c.shootDropedCount, c.isCombo) = (4, 3, 2, true);
@@ -45,7 +38,7 @@ public class ResolutionTests
     [Fact]
     public void AGroupOfThreeOrMorePopsInBreadthFirstOrderWithDelaysPerWholeCellFromTheShot()
     {
-        var f = Playing(
+        var f = GameSceneFixture.Playing(
             "1 1 1 2",
             ". . 1 1 1",
             ". 1 1",
@@ -86,7 +79,7 @@ public class ResolutionTests
     [Fact]
     public void TheComboCountsConsecutiveShotsThatPopAndAMissEndsIt()
     {
-        var f = Playing("1 1 . 2 2 . 3 3");
+        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
         var played = f.WithAudio();
         var c = f.Controller;
         c.isCombo = true;
@@ -117,7 +110,7 @@ public class ResolutionTests
     [InlineData("1 1 c2 2 2", 3)]
     public void CloudsOnlyJoinAGroupOfThreeFormedWithoutThem(string row, int popped)
     {
-        var f = Playing(row);
+        var f = GameSceneFixture.Playing(row);
         Assert.True(f.Board.hasCloudBubble);
         f.Stick(1, 1, 2);
         var (killed, _) = f.Resolve();
@@ -128,7 +121,7 @@ public class ResolutionTests
     [Fact]
     public void BubblesThatNoLongerHangFromRowOneFallAndTheOthersStayThroughAnyColour()
     {
-        var f = Playing(
+        var f = GameSceneFixture.Playing(
             "1 1 1 . 4",
             ". . . 2 . 3",
             ". . 2 . 2");
@@ -156,7 +149,7 @@ public class ResolutionTests
     [InlineData(new[] { "W 1" }, 0, true)] // no shot left and none in flight: lost
     public void TheLevelEndsWhenOnlyBubblesThatCannotMatchAreLeftOrNoShotIs(string[] rows, int shotsLeft, bool ends)
     {
-        var f = Playing(rows);
+        var f = GameSceneFixture.Playing(rows);
         GameManager._instance.RemainBubbleShoot = shotsLeft;
         f.Board.UpdateWinLose();
         Assert.Equal(ends ? GameState.Ended : GameState.Playing, f.Controller.state);
@@ -165,7 +158,7 @@ public class ResolutionTests
     [Fact]
     public void TheLevelIsOnlyJudgedWhilePlaying()
     {
-        var f = Playing("W W");
+        var f = GameSceneFixture.Playing("W W");
         f.Controller.state = GameState.Paused;
         f.Board.UpdateWinLose();
         Assert.Equal(GameState.Paused, f.Controller.state);
@@ -176,7 +169,7 @@ public class ResolutionTests
     [InlineData(new[] { "1 1 ?2" }, 0.40f, false)] // a magic star is left, and it takes its time to change
     public void TheEndOfAShotGivesTheTouchBackAfterTheMagicStarsAndThenJudgesTheLevel(string[] rows, float seconds, bool won)
     {
-        var f = Playing(rows);
+        var f = GameSceneFixture.Playing(rows);
         var c = f.Controller;
         f.Stick(1, 1, 2);
         f.Resolve();
@@ -194,7 +187,7 @@ public class ResolutionTests
     [Fact]
     public void TheFireBallBurnsABubbleAtOnceAndABurntThunderClearsItsRowAtTheNextResolution()
     {
-        var f = Playing(
+        var f = GameSceneFixture.Playing(
             "1 2 3 4 5 1 2",
             ". . T 1 2 3");
         var board = f.Board;
@@ -228,7 +221,7 @@ public class ResolutionTests
     [Fact]
     public void DropEveryThingLetsEveryBubbleNotAlreadyLeavingFall()
     {
-        var f = Playing(
+        var f = GameSceneFixture.Playing(
             "1 2 ?3 4",
             "W . . . 5");
         var board = f.Board;
@@ -269,7 +262,7 @@ public class ResolutionTests
     [Fact]
     public void TheSameColourComesAtMostThreeTimesInARowWhileAnotherIsWithinReach()
     {
-        var f = Playing("1 1 1 1 1 1 1 1 2");
+        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 2");
         var draws = Enumerable.Range(0, 400).Select(_ => f.Board.GetRandomColor(false)).ToList();
         Assert.Equal(new[] { 1, 2 }, draws.Distinct().Order());
         Assert.Equal(3, LongestRun(draws));
@@ -279,7 +272,7 @@ public class ResolutionTests
     [Fact]
     public void ColoursWithinReachArePreferredAndASingleOneComesEveryTime()
     {
-        var f = Playing("2 2", "3 3 W", "1");
+        var f = GameSceneFixture.Playing("2 2", "3 3 W", "1");
         BoardAt(f, 5f); // rows 1 and 2 above world y 4.0, row 3 below
         Assert.True(At(f, 1, 2).transform.position.y > 4f && At(f, 1, 3).transform.position.y <= 4f);
 
@@ -293,7 +286,7 @@ public class ResolutionTests
     [Fact]
     public void ABoardWholeOutOfReachDrawsFromAllItsColours()
     {
-        var f = Playing("2 2", "3 3 W");
+        var f = GameSceneFixture.Playing("2 2", "3 3 W");
         BoardAt(f, 10f);
         Assert.Equal(new[] { 2, 2, 3, 3 }, f.Board.GetColorList());
         var draws = Enumerable.Range(0, 60).Select(_ => f.Board.GetRandomColor(false)).ToList();
@@ -303,7 +296,7 @@ public class ResolutionTests
     [Fact]
     public void ABoardWithoutColoursGivesAnyOfTheSevenColoursUniformly()
     {
-        var f = Playing("W I S T");
+        var f = GameSceneFixture.Playing("W I S T");
         Assert.Empty(f.Board.GetColorList());
         var counts = new int[7];
         for (int i = 0; i < 1400; i++) counts[f.Board.GetRandomColor(false)]++;
@@ -316,7 +309,7 @@ public class ResolutionTests
     [InlineData(5, 4)]
     public void TheFirstBulletOfTheOneLevelThatAsksForItComesFromTheBoardsOwnNumber(int rand, int colour)
     {
-        var f = Playing("1 1 1 1");
+        var f = GameSceneFixture.Playing("1 1 1 1");
         var board = f.Board;
         (board.rand, board.oldId, board.count) = (rand, 3, 1);
         Assert.Equal(colour, board.GetRandomColor(true));
