@@ -49,6 +49,10 @@ public static class Catalogue
         yield return new Sprite("panel.png", 256, 256, "rounded panel, 9-slice", c => Interface.Panel(c, 256, 256));
         yield return new Sprite("button.png", 256, 96, "bevelled button, 9-slice, tinted", c => Interface.Button(c, 256, 96));
         yield return new Sprite("white.png", 4, 4, "plain white", c => Interface.White(c, 4, 4));
+
+        foreach (var s in HudArt.All()) yield return s;
+        foreach (var s in MenuArt.All()) yield return s;
+        foreach (var s in MapArt.All()) yield return s;
     }
 
     private static Sprite Ball(string file, string purpose, Action<SkiaSharp.SKCanvas> draw) =>

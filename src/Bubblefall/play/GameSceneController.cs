@@ -10,6 +10,13 @@ public sealed class GameSceneController : Component
     public static GameSceneController instance;
 
     public GameplayController gameplayController;
+    /// <summary>Parent of the popups this controller creates.</summary>
+    public GameObject popupCanvas;
+    /// <summary>The pause button of the play screen; usable only while the level is in play.</summary>
+    public Button PauseButton;
+    /// <summary>Dimming layer behind the win, lose and rate popups.</summary>
+    public GameObject PopupBackground;
+    public GameObject PauseMenu, WinMenu, LoseMenu, RateMenu;
 
     protected internal override void Awake() => instance = this;
 
