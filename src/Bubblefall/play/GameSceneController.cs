@@ -9,7 +9,7 @@ public sealed class GameSceneController : Component
 {
     public static GameSceneController instance;
 
-    public GameplayController gameplayController;
+    public GameplayController gamePlayController;
     /// <summary>Parent of the popups this controller creates.</summary>
     public GameObject popupCanvas;
     /// <summary>The pause button of the play screen; usable only while the level is in play.</summary>
@@ -31,6 +31,6 @@ public sealed class GameSceneController : Component
         var cam = world.mainCamera;
         float half = cam != null ? cam.orthographicSize : 5f;
         GameplayController.ComputePlayField(world.Screen.width, world.Screen.height, half);
-        gameplayController?.StartGame();
+        gamePlayController?.StartGame();
     }
 }

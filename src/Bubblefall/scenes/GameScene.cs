@@ -140,7 +140,7 @@ public static class GameScene
         controller.popup = MessageBox(world);
 
         var sceneController = world.Create("GameSceneController").AddComponent<GameSceneController>();
-        sceneController.gameplayController = controller;
+        sceneController.gamePlayController = controller;
         controller.gameSceneController = sceneController;
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
