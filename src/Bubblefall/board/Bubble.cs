@@ -372,11 +372,7 @@ public sealed class Bubble : Component
         var fx = pool?.GetAnimationByID(Const.Anim_Score_Text, BubbleItems.None);
         if (fx == null) return;
         fx.transform.position = pos;
-        if (score > 0)
-        {
-            var text = fx.GetComponentInChildren<TextRenderer>();
-            if (text != null) text.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        fx.GetComponent<Score>()?.UpdateScore(score, "");
         world.Tweens.DelayedCall(2f, () => fx.SetActive(false), pool);
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
+using Bubblefall.Economy;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
@@ -11,7 +12,7 @@ namespace Bubblefall.Play;
 /// Owns the level in play: starts it, runs the state machine and the player's side of each frame.
 /// The board does the board's side and calls back here.
 /// </summary>
-public sealed class GameplayController : Component
+public sealed partial class GameplayController : Component
 {
     public static GameplayController Instance;
     public static int WinStreak;
@@ -129,6 +130,7 @@ public sealed class GameplayController : Component
         _usingArrow = false;
         _arrowUpgraded = false;
         _shootArrow?.CreateDots();
+        RotateArrow(ArrowRestAngle);
     }
 
     /// <summary>
@@ -173,6 +175,25 @@ public sealed class GameplayController : Component
         {
             state = GameState.Started;
             StartTheGamePhase1();
+            UpdateBulletBubbles();
+        }
+        else if (state == GameState.Playing)
+        {
+            if (_loaded == null && _waiting != null && !_waiting.isMoving) LoadBubbleBullet();
+            if (_flyingBubbles.Count == 0 && touchableArea != null) touchableArea.enabled = true;
+            if (NeedUpdateFlyingBubbles)
+            {
+                for (int i = 0; i < _flyingBubbles.Count; i++) StartSequence(_flyingBubbles[i].Move());
+                NeedUpdateFlyingBubbles = false;
+            }
+            if (needUpdateBullet) UpdateBulletBubbles();
+            UpdateTouchInput();
+            UpdateArrow();
+        }
+        if (NeedExecutingBubbleList)
+        {
+            StartSequence(ExecuteBubbleLists());
+            NeedExecutingBubbleList = false;
         }
     }
 
@@ -186,6 +207,7 @@ public sealed class GameplayController : Component
     void StartTheGamePhase3()
     {
         _board.UpdateBoardedBubbles();
+        CreateBubbleBullet(-1);
         StartSequence(FinishInitActions());
     }
 
@@ -193,10 +215,21 @@ public sealed class GameplayController : Component
     {
         yield return ShowPopup(Const.TargetText, true);
         yield return Wait.Seconds(0.2f);
+        // The booster bar makes the chosen pre-level boosters here once it exists; until then only the
+        // aim line and the sound show that they were chosen.
+        if (BoosterManager.selectedItems.Contains(BoosterItem.AIMLINE))
+        {
+            _shootArrow?.UpdateDotColor(2, -1);
+            AudioClipManager.instance?.UseAimline();
+        }
         yield return Wait.EndOfFrame;
+        if (BoosterManager.selectedItems.Contains(BoosterItem.BUBBLE_PLUS))
+            AudioClipManager.instance?.UseBubblePlus();
         yield return Wait.EndOfFrame;
         BoosterManager.selectedItems.Clear();
         state = GameState.Playing;
+        if (gameSceneController != null && gameSceneController.PauseButton != null)
+            gameSceneController.PauseButton.interactable = true;
     }
 
     /// <summary>The in-game message: grows in, and with autoClose shrinks away again.</summary>
@@ -205,61 +238,19 @@ public sealed class GameplayController : Component
         if (popup == null) yield break;
         var label = popup.transform.childCount > 1 ? popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true) : null;
         if (label != null) label.text = text;
-        popup.transform.localScale = Vec3.zero;
+        var box = popup.transform;
+        world.Tweens.Kill(box);
+        box.localScale = Vec3.zero;
         popup.SetActive(true);
-        world.Tweens.Scale(popup.transform, 1f, 0.4f).SetEase(Ease.OutBack);
+        world.Tweens.Scale(box, 1f, 0.4f).SetEase(Ease.OutBack);
         if (!autoClose) yield break;
         yield return Wait.Seconds(0.8f);
-        var box = popup;
-        world.Tweens.Scale(box.transform, 0f, 0.4f).SetEase(Ease.InBack).OnComplete(() => box.SetActive(false));
+        world.Tweens.Scale(box, 0f, 0.4f).SetEase(Ease.InBack).OnComplete(_hidePopup ??= HidePopupBox);
         yield return Wait.Seconds(0.4f);
     }
 
-    /// <summary>Adds points to the level's score and shows it.</summary>
-    public void GiveBubblePoint(int point)
-    {
-        var gm = gameManager ?? GameManager._instance;
-        if (gm == null) return;
-        gm.CurrentScore += point;
-        SetText(txtScore, gm.CurrentScore);
-    }
-
-    /// <summary>Lists a bubble to pop, unless it is already listed to pop or to fall.</summary>
-    public void AddBubbleToKillList(Bubble b)
-    {
-        if (b == null || KillList.Contains(b) || DropList.Contains(b)) return;
-        b.markedToKill = true;
-        KillList.Add(b);
-    }
-
-    /// <summary>Lists a bubble to fall, unless it is already listed to pop or to fall.</summary>
-    public void AddBubbleToDropList(Bubble b)
-    {
-        if (b == null || KillList.Contains(b) || DropList.Contains(b)) return;
-        b.markedToKill = true;
-        DropList.Add(b);
-    }
-
-    /// <summary>Whether the level can go on: a shot in flight or a shot left.</summary>
-    public bool HasAnyChance()
-    {
-        var gm = gameManager ?? GameManager._instance;
-        return _flyingBubbles.Count > 0 || (gm != null && gm.RemainBubbleShoot > 0);
-    }
-
-    /// <summary>The moves-left warning: once when one to five shots are left, again after the count climbs back.</summary>
-    public void Appear10MoveLeftPopup()
-    {
-        if (state != GameState.Playing) return;
-        var gm = gameManager ?? GameManager._instance;
-        if (gm == null) return;
-        if (!isShowedMovesLeft && gm.RemainBubbleShoot >= 1 && gm.RemainBubbleShoot <= 5)
-        {
-            isShowedMovesLeft = true;
-            StartSequence(ShowPopup(gm.RemainBubbleShoot + " Moves Left", true));
-        }
-        else if (isShowedMovesLeft && gm.RemainBubbleShoot >= 6) isShowedMovesLeft = false;
-    }
+    Action _hidePopup;
+    void HidePopupBox() => popup?.SetActive(false);
 
     /// <summary>The board is cleared: the level is won.</summary>
     public void AnnounceVictory()
@@ -277,10 +268,4 @@ public sealed class GameplayController : Component
         Log.Line("level " + GlobalData.Level + " lost");
     }
 
-    /// <summary>Shows (state above 0) or hides the booster glow of the launcher.</summary>
-    public void ChangeMagicCircleEffects(int state)
-    {
-        if (LoadedPosition != null && LoadedPosition.childCount > 0)
-            LoadedPosition.GetChild(0).gameObject.SetActive(state > 0);
-    }
 }

@@ -1,5 +1,6 @@
 using Bubblefall.Board;
 using Bubblefall.Platform;
+using Bubblefall.Play;
 
 namespace Bubblefall.Scenes;
 
@@ -156,6 +157,7 @@ public static class BubbleTemplates
         var floating = root.AddComponent<FloatingText>();
         floating.label = label;
         floating.tint = tint;
+        root.AddComponent<Score>().score = label;
         return root;
     }
 

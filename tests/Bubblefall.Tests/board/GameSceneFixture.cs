@@ -111,11 +111,13 @@ public sealed class GameSceneFixture
     public (List<Bubble> killed, List<Bubble> dropped) Resolve()
     {
         Assert.True(Board.needUpdateBoard, "nothing to resolve");
-        int kills = Controller.KillList.Count, drops = Controller.DropList.Count;
+        // The controller may run the previous shot's lists in the same frame, before the board resolves.
+        var kills = Controller.KillList.ToHashSet();
+        var drops = Controller.DropList.ToHashSet();
         Host.Step();
         Assert.False(Board.needUpdateBoard);
         BoardInvariants.Check(Board);
-        return (Controller.KillList.Skip(kills).ToList(), Controller.DropList.Skip(drops).ToList());
+        return (Controller.KillList.Where(b => !kills.Contains(b)).ToList(), Controller.DropList.Where(b => !drops.Contains(b)).ToList());
     }
 
     /// <summary>A sound manager in this world; returns the clips it has played.</summary>
@@ -138,5 +140,15 @@ public sealed class GameSceneFixture
     public void PlayUntilPlaying()
     {
         Assert.True(Host.StepUntil(() => Controller.state == GameState.Playing, 600), "the level never started");
+        // The launcher settles first, so its next bubble does not come out of the pool mid-test.
+        Assert.True(Host.StepUntil(LauncherReady, 60), "the launcher never loaded");
+    }
+
+    /// <summary>The loaded bubble is in place and the waiting one, if any is due, has grown in.</summary>
+    public bool LauncherReady()
+    {
+        var c = Controller;
+        bool waitingDue = GameManager._instance.RemainBubbleShoot > 1;
+        return c._loaded != null && !c._loaded.isMoving && (!waitingDue || (c._waiting != null && !c._waiting.isMoving));
     }
 }

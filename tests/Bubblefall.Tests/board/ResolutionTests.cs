@@ -93,6 +93,8 @@ public class ResolutionTests
         Assert.Equal((2, 2), (c.ScoredCount, c.shootScoredCount));
         Assert.Empty(played);
         Assert.True(c.isCombo);
+        f.Host.Step(30); // the pops play out
+        played.Clear();
 
         c.shootDropedCount = 3;
         f.Stick(5, 7, 2); // no colour of its own around
