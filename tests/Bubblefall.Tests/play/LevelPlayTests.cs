@@ -1,0 +1,337 @@
+using Bubblefall.Board;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+using Bubblefall.Tests.Board;
+
+namespace Bubblefall.Tests.Play;
+
+/// <summary>A level played through the real game scene with scripted pointer input.</summary>
+public class LevelPlayTests
+{
+    static GameManager Numbers => GameManager._instance;
+
+    /// <summary>Presses and releases the pointer at a world point on the next two frames, then steps on.</summary>
+    static void Tap(GameSceneFixture f, Vec2 at, int thenFrames = 1)
+    {
+        long n = f.Host.NextFrame;
+        f.Host.Input.PressWorld(n, at).ReleaseWorld(n + 1, at);
+        f.Host.Step(2 + thenFrames);
+    }
+
+    /// <summary>A point straight above the launcher, inside the aiming area.</summary>
+    static Vec2 Above(GameSceneFixture f, float dx = 0f)
+    {
+        var p = f.Controller.LoadedPosition.position;
+        return new Vec2(p.x + dx, p.y + 3f);
+    }
+
+    /// <summary>A point on screen that neither touch area answers.</summary>
+    static Vec2 OutsideBothAreas(GameSceneFixture f)
+    {
+        var c = f.Controller;
+        for (float y = 4.9f; y > -5f; y -= 0.1f)
+        for (float x = -2.7f; x < 2.7f; x += 0.1f)
+        {
+            var hit = f.World.Physics.OverlapPoint(new Vec2(x, y));
+            if (hit != c.touchableArea && hit != c.swapBubbleArea) return new Vec2(x, y);
+        }
+        throw new InvalidOperationException("the touch areas cover the whole screen");
+    }
+
+    [Fact]
+    public void ThePlayerMayShootOnlyOnceTheStartMessageHasGoneAndTwoFramesHaveEnded()
+    {
+        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4"));
+        var c = f.Controller;
+        Assert.True(f.Host.StepUntil(() => c._waiting != null, 120), "the board never moved in");
+        double boardIn = f.World.Time.time;
+        int shots = Numbers.RemainBubbleShoot;
+
+        Tap(f, Above(f));
+        Assert.Empty(c._flyingBubbles);
+        Assert.Equal(shots, Numbers.RemainBubbleShoot);
+
+        Assert.True(f.Host.StepUntil(() => c.state == GameState.Playing, 300));
+        double waited = f.World.Time.time - boardIn;
+        Assert.InRange(waited, 1.4, 1.4 + 4.0 / 60.0);
+
+        f.Host.StepUntil(f.LauncherReady, 60);
+        Tap(f, Above(f), thenFrames: 12);
+        Assert.Single(c._flyingBubbles);
+        Assert.Equal(shots - 1, Numbers.RemainBubbleShoot);
+        Assert.Equal(shots - 1, int.Parse(c.txtRemain.text));
+    }
+
+    [Fact]
+    public void AFingerLiftedOutsideTheAimingAreaShootsNothingAndTheLineReturnsUpright()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        var outside = OutsideBothAreas(f);
+        long n = f.Host.NextFrame;
+        f.Host.Input.PressWorld(n, Above(f, -1.5f)).MoveWorld(n + 1, outside).ReleaseWorld(n + 2, outside);
+        f.Host.Step(2);
+        Assert.True(c._usingArrow);
+        Assert.False(c._displayingArrow); // off the area the line hides, the aim is still held
+        f.Host.Step(30);
+
+        Assert.Empty(c._flyingBubbles);
+        Assert.False(c.lockedTouch);
+        Assert.False(c._usingArrow);
+        Assert.Equal(90f, c._shootArrow.transform.localEulerAngles.z, 3);
+        Assert.True(c.topGroup.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(90f, -1, 0f, 0.25f)]
+    [InlineData(45f, -1, 0.1768f, 0.1768f)]
+    [InlineData(135f, -1, -0.1768f, 0.1768f)]
+    [InlineData(90f, Const.BombBall, 0f, 0.25f)]
+    // A booster ball of effect 1 or more steps a third of a unit, but at this screen size that is more
+    // than a collision radius, so it is slowed by 1.2 to keep it from skipping a cell.
+    [InlineData(90f, Const.Rainbow, 0f, 0.2778f)]
+    public void AShotStepsAQuarterUnitAFrameAlongItsAim(float angle, int effect, float vx, float vy)
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        f.Controller._loaded.effectID = effect;
+        var v = f.Controller.GetVelocity(angle);
+        Assert.Equal(vx, v.x, 4);
+        Assert.Equal(vy, v.y, 4);
+        Assert.Equal(0f, v.z);
+    }
+
+    [Fact]
+    public void AShotStraightUpLeavesTheLauncherAtAQuarterUnitAFrameAndCostsAShot()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        var loaded = c._loaded;
+        int shots = Numbers.RemainBubbleShoot;
+        long n = f.Host.NextFrame;
+        f.Host.Input.PressWorld(n, Above(f)).ReleaseWorld(n + 1, Above(f));
+        f.Host.Step(2);
+        Assert.True(c.lockedTouch);
+        Assert.True(f.Host.StepUntil(() => c._flyingBubbles.Count > 0, 30));
+
+        Assert.Same(loaded, c._flyingBubbles[0]);
+        Assert.Equal(0f, loaded.velocity.x, 5);
+        Assert.Equal(0.25f, loaded.velocity.y, 5);
+        Assert.Null(c._loaded);
+        Assert.Equal(shots - 1, Numbers.RemainBubbleShoot);
+        // It sticks, the board resolves it and hands input back.
+        Assert.True(f.Host.StepUntil(() => c._flyingBubbles.Count == 0 && !c.lockedTouch, 300));
+        Assert.Contains(loaded, f.Board._bubbleList);
+    }
+
+    [Fact]
+    public void ASwapExchangesTheTwoBubblesAndRecoloursTheAimLine()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        c._loaded.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 1);
+        c._waiting.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 3);
+        var (wasLoaded, wasWaiting) = (c._loaded, c._waiting);
+
+        var swapAt = c.WaitingPosition.position;
+        Tap(f, new Vec2(swapAt.x, swapAt.y), thenFrames: 0);
+        Assert.True(c.bubbleSwapping);
+        Assert.Same(wasWaiting, c._loaded);
+        // A second tap while the swap runs does nothing.
+        Tap(f, new Vec2(swapAt.x, swapAt.y), thenFrames: 0);
+        Assert.Same(wasWaiting, c._loaded);
+
+        f.Host.Step(30);
+        Assert.False(c.bubbleSwapping);
+        Assert.Same(wasLoaded, c._waiting);
+        Assert.Equal(3, c._shootArrow.currentID);
+        AssertNear(c.LoadedPosition.position, wasWaiting.transform.position);
+        AssertNear(c.WaitingPosition.position, wasLoaded.transform.position);
+        Assert.Equal(Const.BUBBLE_SCALE, wasWaiting.transform.localScale.x, 4);
+        Assert.Equal(Const.WAITING_SCALE, wasLoaded.transform.localScale.x, 4);
+    }
+
+    static void AssertNear(Vec3 expected, Vec3 actual)
+    {
+        Assert.Equal(expected.x, actual.x, 3);
+        Assert.Equal(expected.y, actual.y, 3);
+    }
+
+    [Fact]
+    public void TheLastShotLeavesTheWaitingPlaceEmpty()
+    {
+        var level = GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
+        level.shootingLimit = 2;
+        var f = new GameSceneFixture(level);
+        f.PlayUntilPlaying();
+        var c = f.Controller;
+        Assert.NotNull(c._waiting);
+
+        Tap(f, Above(f, 0.4f));
+        Assert.True(f.Host.StepUntil(() => c._loaded != null && !c._loaded.isMoving, 300));
+        f.Host.Step(20);
+        Assert.Equal(1, Numbers.RemainBubbleShoot);
+        Assert.Null(c._waiting);
+    }
+
+    [Fact]
+    public void AColourThatLeavesTheBoardLeavesTheLauncherAndNoOtherIsChanged()
+    {
+        var f = GameSceneFixture.Playing("1 1 2 2 1 1 2 2");
+        var c = f.Controller;
+        c._loaded.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 2);
+        c._waiting.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 4); // not on the board
+        c.needUpdateBullet = true;
+        f.Host.Step();
+
+        Assert.False(c.needUpdateBullet);
+        Assert.Equal(2, c._loaded.color);
+        Assert.Contains(c._waiting.color, new[] { 1, 2 });
+        Assert.Equal(2, c._shootArrow.currentID);
+    }
+
+    [Theory]
+    [InlineData(6, "5 Moves Left")]
+    [InlineData(9, null)]
+    public void TheMovesLeftWarningComesAfterTheShotThatLeavesFive(int shotsAtStart, string message)
+    {
+        var level = GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
+        level.shootingLimit = shotsAtStart;
+        var f = new GameSceneFixture(level);
+        f.PlayUntilPlaying();
+        var c = f.Controller;
+        var label = c.popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true);
+
+        Tap(f, Above(f, 0.4f));
+        Assert.True(f.Host.StepUntil(() => c._flyingBubbles.Count == 0 && !c.lockedTouch, 300));
+        f.Host.Step(10);
+        if (message == null)
+        {
+            Assert.False(c.isShowedMovesLeft);
+            Assert.False(c.popup.activeSelf);
+        }
+        else
+        {
+            Assert.True(c.isShowedMovesLeft);
+            Assert.True(c.popup.activeSelf);
+            Assert.Equal(message, label.text);
+        }
+    }
+
+    [Fact]
+    public void CombosPayTenThenTwentyPerBubbleAndAMissStartsAgainAtTen()
+    {
+        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
+        int Score() => Numbers.CurrentScore;
+
+        f.Stick(1, 1, 2);
+        f.Resolve();
+        f.Host.Step(40);
+        Assert.Equal(30, Score());
+
+        f.Stick(2, 4, 2);
+        f.Resolve();
+        f.Host.Step(40);
+        Assert.Equal(30 + 60, Score());
+
+        f.Stick(5, 3, 2); // no neighbour of its colour
+        f.Resolve();
+        f.Host.Step(40);
+        Assert.Equal(90, Score());
+
+        f.Stick(3, 7, 2);
+        f.Resolve();
+        f.Host.Step(40);
+        Assert.Equal(90 + 30, Score());
+        Assert.Equal(Score().ToString(), f.Controller.txtScore.text);
+    }
+
+    [Fact]
+    public void FallingBubblesPayFiftyEachAfterThePops()
+    {
+        var f = GameSceneFixture.Playing(
+            "1 1 1 . 4",
+            ". . . 2 . 3",
+            ". . 2 . 2");
+        f.Stick(1, 1, 2);
+        var (killed, dropped) = f.Resolve();
+        Assert.Equal((4, 2), (killed.Count, dropped.Count));
+
+        Assert.True(f.Host.StepUntil(() => f.Controller.DropList.Count == 0 && Numbers.CurrentScore == 4 * 10 + 2 * 50, 180),
+            "score " + Numbers.CurrentScore);
+        f.Host.Step(60);
+        Assert.Equal(140, Numbers.CurrentScore);
+    }
+
+    [Theory]
+    // Score share of the top threshold, the fill it reaches, and the stars lit.
+    [InlineData(100, 200, 300, 150, 0.5f, 1)]
+    [InlineData(100, 200, 300, 5000, 1f, 3)]
+    [InlineData(100, 200, 300, 50, 50f / 300f, 0)]
+    public void TheStarBarFillsToTheScoresShareAndNeverPastOne(int t0, int t1, int t2, int score, float fill, int lit)
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        Numbers.StarTargets[0] = t0;
+        Numbers.StarTargets[1] = t1;
+        Numbers.StarTargets[2] = t2;
+        c.GiveBubblePoint(score);
+        Assert.True(c.isRunningStarBar);
+        Assert.True(f.Host.StepUntil(() => !c.isRunningStarBar, 200));
+
+        Assert.InRange(c.Starbar.fillAmount, fill, Math.Min(1f, fill + 0.0101f));
+        Assert.Equal(lit, c.StarDisplayGame.Count(s => s.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 200, 300, 1)]
+    [InlineData(199, 200, 300, 1)]
+    [InlineData(200, 200, 300, 2)]
+    [InlineData(300, 200, 300, 3)]
+    [InlineData(0, 0, 0, 3)]
+    public void AWonLevelEarnsAtLeastOneStar(int score, int t1, int t2, int stars)
+    {
+        Assert.Equal(stars, GameplayController.StarsFor(score, new[] { 100, t1, t2 }));
+    }
+
+    [Fact]
+    public void ABouncedShotLostBelowTheBoardUnlocksInputAndIsPopped()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        var shot = c._loaded;
+        c.lockedTouch = true;
+        // Down and to the left: it meets the wall below the lost line and bounces.
+        var from = c.LoadedPosition.position;
+        c.ShootBubble(new Vec3(from.x - 3f, from.y - 0.6f, 0f));
+        Assert.True(f.Host.StepUntil(() => !c.lockedTouch, 120), "the lost shot never unlocked input");
+
+        Assert.Empty(c._flyingBubbles);
+        f.Host.Step(10);
+        Assert.False(shot.gameObject.activeSelf);
+        Assert.DoesNotContain(shot, f.Board._bubbleList);
+    }
+
+    [Theory]
+    [InlineData(0f, -2.6f, false, 0)] // falling, never bounced: not judged
+    [InlineData(0f, -2.5f, true, 0)]  // on the line is not below it
+    [InlineData(-9f, 0f, false, 1)]
+    [InlineData(9f, 0f, true, 2)]
+    public void TheFlightCheckJudgesWallsAndTheLostLine(float x, float y, bool bounced, int code)
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var b = f.Controller._loaded;
+        b._bouceID = bounced ? BounceID.Left : BounceID.None;
+        Assert.Equal(code, f.Controller.OnBubbleMove(new Vec3(x, y, 0f), b));
+        Assert.Empty(f.Controller.KillList);
+    }
+
+    [Fact]
+    public void TheGoalMessageReadsClearAllBubbles()
+    {
+        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3"));
+        var c = f.Controller;
+        Assert.True(f.Host.StepUntil(() => c.popup.activeSelf, 120));
+        var label = c.popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true);
+        Assert.Equal("CLEAR ALL BUBBLES", label.text);
+    }
+}
