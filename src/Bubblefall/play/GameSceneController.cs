@@ -1,22 +1,42 @@
+using System.Collections;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
+using Bubblefall.Economy;
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>The controller of the game scene: fits the play field to the screen and starts the level.</summary>
+/// <summary>
+/// The controller of the game scene: starts the level, answers the back key, pauses and resumes, shows
+/// the rate prompt the victory asks for, and leaves the scene for the next level, the same level or the map.
+/// </summary>
 public sealed class GameSceneController : Component
 {
+    public const string PauseMenuPath = "Popups/PauseMenu";
+    public const string RateMenuPath = "Popups/RateMenu";
+    public const string SceneName = "GameScene";
+    public const string MapSceneName = "LevelSelect";
+    /// <summary>The back key is taken once in this many seconds.</summary>
+    const float BackKeyGuardSeconds = 0.35f;
+    /// <summary>The store page of the app, in the store app's own address form.</summary>
+    const string StoreAppAddress = "market://details?id=";
+
     public static GameSceneController instance;
 
-    public GameplayController gamePlayController;
     /// <summary>Parent of the popups this controller creates.</summary>
     public GameObject popupCanvas;
+    public GameplayController gamePlayController;
+    public GameObject PauseMenu, WinMenu, LoseMenu, RateMenu;
     /// <summary>The pause button of the play screen; usable only while the level is in play.</summary>
     public Button PauseButton;
     /// <summary>Dimming layer behind the win, lose and rate popups.</summary>
     public GameObject PopupBackground;
-    public GameObject PauseMenu, WinMenu, LoseMenu, RateMenu;
+    public bool needWaiting;
+
+    /// <summary>The sequence to start when the rate menu closes (the win menu).</summary>
+    IEnumerator _queued;
+    Action _clearWaiting, _pauseGame, _afterRateHidden;
 
     protected internal override void Awake() => instance = this;
 
@@ -27,10 +47,186 @@ public sealed class GameSceneController : Component
 
     protected internal override void Start()
     {
+        instance = this;
         world.Input.multiTouchEnabled = false;
         var cam = world.mainCamera;
         float half = cam != null ? cam.orthographicSize : 5f;
         GameplayController.ComputePlayField(world.Screen.width, world.Screen.height, half);
         gamePlayController?.StartGame();
+        LevelSelectController.NewUnlockedLevel = -1;
+        LevelSelectController.needUpdateMoveSquirrelIcon = false;
+    }
+
+    protected internal override void OnEnable() => AudioClipManager.instance?.PlayGameMusic();
+
+    protected internal override void Update()
+    {
+        if (world.Input.backKeyDown) UpdateBackClick();
+    }
+
+    public void UpdateBackClick()
+    {
+        if (needWaiting) return;
+        needWaiting = true;
+        world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
+
+        if (Shown(RateMenu)) HideRateMenu();
+        else if (Shown(PauseMenu)) ClosePause();
+        else if (Shown(LoseMenu) || Shown(WinMenu)) GoToHomeScene(true);
+        // The shop's popups (free coins, extra shots, boosters, spin) are closed here once the shop exists.
+        else PauseGame();
+    }
+
+    void ClearWaiting() => needWaiting = false;
+
+    static bool Shown(GameObject popup) => popup != null && popup.activeSelf;
+
+    /// <summary>Pauses a level in play, or resumes a paused one.</summary>
+    public void PauseGame()
+    {
+        if (PauseButton != null) PauseButton.transform.localScale = Vec3.one;
+        var gp = gamePlayController;
+        if (gp == null || (gp.state != GameState.Playing && gp.state != GameState.Paused)) return;
+        float delay = 0f;
+        if (PauseMenu == null)
+        {
+            PauseMenu = CreatePopup(PauseMenuPath);
+            delay = 0.1f;
+        }
+        var pause = PauseMenu != null ? PauseMenu.GetComponent<PauseController>() : null;
+        if (gp.state == GameState.Paused)
+        {
+            gp.state = GameState.Playing;
+            pause?.HidePausePopup();
+            if (PauseButton != null) PauseButton.interactable = true;
+        }
+        else
+        {
+            gp.state = GameState.Paused;
+            if (pause != null) world.Tweens.DelayedCall(delay, pause.ShowPausePopup, this);
+            if (PauseButton != null) PauseButton.interactable = false;
+        }
+    }
+
+    /// <summary>The pause button.</summary>
+    public void PauseButtonAction()
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        PauseButton?.gameObject.GetComponent<AnimationPlayer>()?.Play("ButtonEffect111");
+        world.Tweens.DelayedCall(0.3f, _pauseGame ??= PauseGame, this);
+    }
+
+    /// <summary>The pause menu's resume button.</summary>
+    public void ResumeButtonAction()
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        world.Tweens.DelayedCall(0.1f, _pauseGame ??= PauseGame, this);
+    }
+
+    /// <summary>The back key on the pause menu.</summary>
+    public void ClosePause()
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        world.Tweens.DelayedCall(0.3f, _pauseGame ??= PauseGame, this);
+        if (PauseButton != null) PauseButton.transform.localScale = Vec3.one;
+    }
+
+    /// <summary>Leaves through the win or lose menu: 0 next level, 1 the same level, 2 the map.</summary>
+    public void DoAction(int index)
+    {
+        world.Tweens.KillAll();
+        StartSequence(WaitToShowInterstitial(index));
+    }
+
+    public IEnumerator WaitToShowInterstitial(int index)
+    {
+        // An interstitial is shown here, unless the player rated during this scene, once the game has ads.
+        switch (index)
+        {
+            case 0: NextLevel(); break;
+            case 1: RestartLevel(true); break;
+            case 2: GoToHomeScene(true); break;
+        }
+        yield break;
+    }
+
+    public void NextLevel()
+    {
+        StopAllSequences();
+        world.Tweens.KillAll();
+        if (GlobalData.gameMode != GameMode.PUZZLE_MODE) return;
+        if (GlobalData.Level >= GlobalData.LevelCount)
+        {
+            GoToHomeScene(true);
+            return;
+        }
+        GlobalData.Level += 1;
+        world.Store.SetInt(SavedData.LastVisitedLevel, GlobalData.Level);
+        LevelSelectController.LastVisit = GlobalData.Level;
+        LevelSelectController.CurrentID = GlobalData.Level;
+        LoadThroughLoadingScene(SceneName);
+    }
+
+    public void RestartLevel(bool isGameEnded)
+    {
+        world.Tweens.KillAll();
+        AudioClipManager.instance?.ReleaseButton();
+        LoadThroughLoadingScene(SceneName);
+    }
+
+    /// <summary>Back to the level map.</summary>
+    public void GoToHomeScene(bool isGameEnded)
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        world.Tweens.KillAll();
+        StopAllSequences();
+        LevelSelectController.FinishedSetup = false;
+        if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(MapSceneName);
+    }
+
+    void LoadThroughLoadingScene(string scene) => LoadingSceneController.AsyncLoadScene(scene, false);
+
+    /// <summary>Shows the rate prompt; <paramref name="sequence"/> starts when it closes.</summary>
+    public void ShowRateMenu(IEnumerator sequence)
+    {
+        _queued = sequence;
+        if (RateMenu == null) RateMenu = CreatePopup(RateMenuPath);
+        PopupBackground?.SetActive(true);
+        var anim = RateMenu != null ? RateMenu.GetComponent<PopupAnim>() : null;
+        if (anim != null) anim.ShowPopup();
+        else if (RateMenu != null) RateMenu.SetActive(true);
+        else AfterRateHidden(); // no prompt to show: go straight on
+    }
+
+    public void HideRateMenu()
+    {
+        RateMenu?.GetComponent<PopupAnim>()?.HidePopup();
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterRateHidden ??= AfterRateHidden, this);
+    }
+
+    void AfterRateHidden()
+    {
+        RateMenu?.SetActive(false);
+        var next = _queued;
+        _queued = null;
+        if (next != null) (gamePlayController != null ? (Component)gamePlayController : this).StartSequence(next);
+    }
+
+    /// <summary>The rate prompt's rate button: opens the app's store page and remembers that the player rated.</summary>
+    public void ShowRate()
+    {
+        world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StoreSettings.AppId));
+        world.Store.SetInt(SavedData.Rated, 1);
+        if (gamePlayController != null) gamePlayController.isRated = true;
+        HideRateMenu();
+    }
+
+    GameObject CreatePopup(string path)
+    {
+        var template = world.LoadTemplate(path);
+        if (template == null) return null;
+        var copy = world.Instantiate(template, popupCanvas != null ? popupCanvas.transform : null);
+        copy.SetActive(false);
+        return copy;
     }
 }

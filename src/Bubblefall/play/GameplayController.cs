@@ -4,6 +4,7 @@ using System.Text;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
@@ -109,7 +110,7 @@ public sealed partial class GameplayController : Component
             var gm = gameManager;
             if (gm != null)
             {
-                gm.CurrentHighScore = world.Store.GetInt("LevelHighScore-" + GlobalData.Level, 0);
+                gm.CurrentHighScore = SavedData.HighScore(world.Store, GlobalData.Level);
                 gm.CurrentScore = 0;
             }
             _board?.InitBubbleBoard();
@@ -126,6 +127,8 @@ public sealed partial class GameplayController : Component
                 SetText(txtRemain, gm.RemainBubbleShoot);
                 SetText(txtScore, gm.CurrentScore);
             }
+            LevelSelectController.NewUnlockedLevel = -1;
+            LevelSelectController.needUpdateMoveSquirrelIcon = false;
         }
         _usingArrow = false;
         _arrowUpgraded = false;
@@ -228,8 +231,7 @@ public sealed partial class GameplayController : Component
         yield return Wait.EndOfFrame;
         BoosterManager.selectedItems.Clear();
         state = GameState.Playing;
-        if (gameSceneController != null && gameSceneController.PauseButton != null)
-            gameSceneController.PauseButton.interactable = true;
+        SetPauseUsable(true);
     }
 
     /// <summary>The in-game message: grows in, and with autoClose shrinks away again.</summary>
@@ -251,21 +253,4 @@ public sealed partial class GameplayController : Component
 
     Action _hidePopup;
     void HidePopupBox() => popup?.SetActive(false);
-
-    /// <summary>The board is cleared: the level is won.</summary>
-    public void AnnounceVictory()
-    {
-        if (state == GameState.Ended) return;
-        state = GameState.Ended;
-        Log.Line("level " + GlobalData.Level + " won");
-    }
-
-    /// <summary>No shot left and none in flight: the level is lost.</summary>
-    public void AnnounceDefeated(bool isTimeout)
-    {
-        if (state == GameState.Ended) return;
-        state = GameState.Ended;
-        Log.Line("level " + GlobalData.Level + " lost");
-    }
-
 }

@@ -1,0 +1,43 @@
+using Bubblefall.Economy;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Play;
+
+/// <summary>Slides a popup in from above and out below.</summary>
+public sealed class PopupAnim : Component
+{
+    public const float SlideSeconds = 0.35f;
+    const float OffScreenY = 6f;
+
+    Action _hide;
+    /// <summary>Set while shown; a hide still pending from an earlier close must not hide a reopened popup.</summary>
+    bool _shown;
+
+    public void ShowPopup()
+    {
+        _shown = true;
+        var t = transform;
+        world.Tweens.Kill(t);
+        var p = t.position;
+        t.position = new Vec3(0f, OffScreenY, p.z);
+        gameObject.SetActive(true);
+        AudioClipManager.instance?.PopupApprear();
+        world.Tweens.Move(t, new Vec3(0f, 0f, p.z), SlideSeconds).SetEase(Ease.OutBack);
+    }
+
+    public void HidePopup()
+    {
+        _shown = false;
+        var t = transform;
+        world.Tweens.Kill(t);
+        var p = t.position;
+        world.Tweens.Move(t, new Vec3(0f, -OffScreenY, p.z), SlideSeconds).SetEase(Ease.InBack);
+        world.Tweens.DelayedCall(SlideSeconds, _hide ??= Hide, this);
+    }
+
+    void Hide()
+    {
+        if (_shown) return;
+        if (!gameObject.destroyed) gameObject.SetActive(false);
+    }
+}
