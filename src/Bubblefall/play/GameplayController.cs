@@ -88,6 +88,7 @@ public sealed partial class GameplayController : Component
         BotLimit = 0.5f;
         TopLimit = 3.8f;
         DROP_DELAY_TIME = 0f;
+        WinStreak = 0;
     }
 
     /// <summary>Fits the play field to the screen: walls, cell spacing, radii and the bottom limit.</summary>

@@ -9,7 +9,7 @@ namespace Bubblefall.Tests.Board;
 /// <summary>A game scene on a headless host, with a level made from rows of text.</summary>
 public sealed class GameSceneFixture
 {
-    public HeadlessHost Host { get; } = new(1f / 60f);
+    public HeadlessHost Host { get; }
     public World World => Host.World;
     public GameplayController Controller => GameplayController.Instance;
     public BubbleBoard Board => Controller._board;
@@ -61,8 +61,9 @@ public sealed class GameSceneFixture
     static int LevelColour(int boardColour) => boardColour == 0 ? 6 : boardColour;
 
     /// <summary>A shipped level, read from the level files.</summary>
-    public GameSceneFixture(int shippedLevel)
+    public GameSceneFixture(int shippedLevel, ISettingsStore store = null)
     {
+        Host = new HeadlessHost(1f / 60f, store: store);
         GlobalData.Reset();
         Resources.AssetsRoot = null;
         GlobalData.LoadLevelData();
@@ -70,8 +71,9 @@ public sealed class GameSceneFixture
         Start();
     }
 
-    public GameSceneFixture(MapData level)
+    public GameSceneFixture(MapData level, ISettingsStore store = null)
     {
+        Host = new HeadlessHost(1f / 60f, store: store);
         GlobalData.Reset();
         GlobalData.PreloadedMapData[level.level] = level;
         GlobalData.DataLoaded = true;
@@ -81,6 +83,7 @@ public sealed class GameSceneFixture
 
     void Start()
     {
+        Bubblefall.Meta.LevelSelectController.ResetStatics();
         World.Scenes.Register(GameScene.Name, GameScene.Build);
         World.Scenes.LoadScene(GameScene.Name);
         Host.Step(); // the switch happens at the end of this frame
