@@ -14,11 +14,13 @@ namespace BoardBench;
 /// </summary>
 public static class Program
 {
-    const int Bubbles = 300;
+    const int Bubbles = 300, FrameBubbles = 200;
     const int Warmup = 2_000, Measured = 20_000, Rounds = 5;
     const float FrameSeconds = 1f / 60f;
     /// <summary>Goals: one aim-line recompute under 0.3 ms, the board's frame under 20 us, neither allocating.</summary>
     const double AimGoalMicros = 300, BoardGoalMicros = 20;
+    /// <summary>Goal: a whole headless frame of the game scene with a shot in flight under 50 us, not allocating.</summary>
+    const double FrameGoalMicros = 50;
 
     public static int Main()
     {
@@ -51,6 +53,13 @@ public static class Program
             ok &= Report("board frame, one shot flying up the channel", Measure(fly), BoardGoalMicros);
             var (frameMicros, frameBytes) = Measure(_ => scene.Host.Step());
             Console.WriteLine($"  (whole headless frame with that shot: {frameMicros:0.0} us, {frameBytes:0.##} bytes)");
+        }
+        // A whole frame of the scene on a 200-bubble board while a real shot flies up the channel: the
+        // shot's own flight sequence, the board's contact checks, the controller, tweens and particles.
+        using (var scene = Scene.Start(ChannelBoard(FrameBubbles), FrameBubbles))
+        {
+            scene.FlyForever();
+            ok &= Report("whole frame, 200 bubbles, one shot in flight", Measure(_ => scene.Host.Step()), FrameGoalMicros);
         }
         Console.WriteLine(ok ? "all goals met" : "a goal was missed");
         return ok ? 0 : 1;
@@ -94,17 +103,17 @@ public static class Program
     }
 
     /// <summary>Full rows of mixed colours, ten cells on even rows and nine on odd ones.</summary>
-    static MapData FullBoard() => Board((x, y) => true);
+    static MapData FullBoard() => Board((x, y) => true, Bubbles);
 
     /// <summary>No bubble within contact reach of x = 0: column 5 of odd rows, columns 4 and 5 of even rows.</summary>
-    static MapData ChannelBoard() => Board((x, y) => (y & 1) == 1 ? x != 5 : x != 4 && x != 5);
+    static MapData ChannelBoard(int count = Bubbles) => Board((x, y) => (y & 1) == 1 ? x != 5 : x != 4 && x != 5, count);
 
-    static MapData Board(Func<int, int, bool> keep)
+    static MapData Board(Func<int, int, bool> keep, int count)
     {
         var map = new MapData { level = 1, shootingLimit = 30 };
-        for (int y = 1; map.bubbleData.Count < Bubbles; y++)
+        for (int y = 1; map.bubbleData.Count < count; y++)
         {
-            for (int x = y & 1; x <= 9 && map.bubbleData.Count < Bubbles; x++)
+            for (int x = y & 1; x <= 9 && map.bubbleData.Count < count; x++)
             {
                 if (!keep(x, y)) continue;
                 map.bubbleData.Add(new BubbleData(x, y, BubbleItems.Normal, BubbleItems.None, (x + y) % 6 + 1));
@@ -123,7 +132,7 @@ public static class Program
         public HeadlessHost Host { get; } = new(FrameSeconds);
         GameplayController Controller => GameplayController.Instance;
 
-        public static Scene Start(MapData level)
+        public static Scene Start(MapData level, int expected = Bubbles)
         {
             GlobalData.Reset();
             GlobalData.PreloadedMapData[level.level] = level;
@@ -136,7 +145,9 @@ public static class Program
             if (!s.Host.StepUntil(() => GameplayController.Instance != null && GameplayController.Instance.state == GameState.Playing, 1200))
                 throw new InvalidOperationException("the level never started");
             int count = s.Controller._board._bubbleList.Count;
-            if (count != Bubbles) throw new InvalidOperationException($"board holds {count} bubbles, not {Bubbles}");
+            if (count != expected) throw new InvalidOperationException($"board holds {count} bubbles, not {expected}");
+            // The launcher settles before anything is measured.
+            s.Host.Step(60);
             return s;
         }
 
@@ -191,6 +202,26 @@ public static class Program
                     throw new InvalidOperationException($"the shot stuck at {p}, lowest {board.lowestBubblePos}, hit {hit?.name} at {hit?.transform.position}, topline {board.topline.transform.position}");
                 }
             };
+        }
+
+        /// <summary>
+        /// Fires the loaded bubble straight up the channel through the player's own path and keeps it in
+        /// flight: each time it nears the lowest row it is put back at the launcher.
+        /// </summary>
+        public void FlyForever()
+        {
+            var controller = Controller;
+            var shot = controller._loaded;
+            float back = controller.LoadedPosition.position.y;
+            float turn = controller._board.lowestBubblePos - 2f * Const.BUBBLE_RADIUS;
+            shot.MotionDelegate = (p, b) =>
+            {
+                if (p.y > turn) b.m_transform.position = new Vec3(p.x, back, p.z);
+                return 0;
+            };
+            controller.ShootBubble(controller.LoadedPosition.position + new Vec3(0f, 3f, 0f));
+            Host.Step(30);
+            if (controller._flyingBubbles.Count != 1 || !shot.isMoving) throw new InvalidOperationException("the shot is not in flight");
         }
 
         public void Dispose() => GlobalData.Reset();
