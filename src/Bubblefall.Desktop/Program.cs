@@ -22,6 +22,8 @@ internal static class Program
         }
         if (options.PrintLevel.HasValue) return LevelPrintCommand.Run(options.PrintLevel.Value);
 
+        Bubblefall.Play.DemoPlayer.ShotsToPlay = options.DemoShots;
+
         string dataDir = options.DataDir ?? SqliteSettingsStore.DefaultFolder();
         Log.AttachFile(Path.Combine(dataDir, LogFileName));
         var store = SqliteSettingsStore.Open(dataDir);

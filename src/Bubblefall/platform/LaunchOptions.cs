@@ -21,6 +21,7 @@ public sealed record LaunchOptions
         "  --headless            run without a window or sound\n" +
         "  --sandbox             show the engine's sandbox scene instead of the game\n" +
         "  --print-level N       print level N as text and exit\n" +
+        "  --demo-shots N        let the game play N shots by itself (with --level)\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();
@@ -42,6 +43,9 @@ public sealed record LaunchOptions
 
     /// <summary>Show the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
+
+    /// <summary>Shots the game plays by itself in each level; 0 for none.</summary>
+    public int DemoShots { get; init; }
 
     /// <summary>Level to print as text instead of playing; null for none.</summary>
     public int? PrintLevel { get; init; }
@@ -75,6 +79,7 @@ public sealed record LaunchOptions
                 case "--frames":
                 case "--screenshot":
                 case "--print-level":
+                case "--demo-shots":
                     break;
                 default:
                     error = "unknown option '" + name + "'";
@@ -114,6 +119,9 @@ public sealed record LaunchOptions
             case "--print-level":
                 if (TryNumber(value, out int printed)) return options with { PrintLevel = printed };
                 break;
+            case "--demo-shots":
+                if (TryNumber(value, out int shots) && shots >= 1) return options with { DemoShots = shots };
+                break;
             case "--data-dir":
                 return options with { DataDir = value };
             case "--screenshot":
@@ -130,6 +138,7 @@ public sealed record LaunchOptions
         "--level" => "a level number from 1 to " + LastLevel,
         "--frames" => "a whole number of frames above 0",
         "--print-level" => "a level number",
+        "--demo-shots" => "a whole number of shots above 0",
         "--data-dir" => "a folder",
         "--screenshot" => "a file name ending in .png",
         _ => "a value",

@@ -53,6 +53,7 @@ public sealed class GameSceneController : Component
         float half = cam != null ? cam.orthographicSize : 5f;
         GameplayController.ComputePlayField(world.Screen.width, world.Screen.height, half);
         gamePlayController?.StartGame();
+        if (DemoPlayer.ShotsToPlay > 0) gameObject.AddComponent<DemoPlayer>();
         LevelSelectController.NewUnlockedLevel = -1;
         LevelSelectController.needUpdateMoveSquirrelIcon = false;
     }
