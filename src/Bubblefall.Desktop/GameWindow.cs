@@ -39,7 +39,9 @@ internal static class GameWindow
         GameSetup.Configure(world, options);
 
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
-        RunFrames(world, renderer, audio, options.Frames, screenshot);
+        var stats = options.FrameStats ? new FrameStats() : null;
+        RunFrames(world, renderer, audio, options.Frames, screenshot, stats);
+        stats?.Print();
 
         if (screenshot != null && renderer.CaptureSaved == null)
         {
@@ -58,7 +60,7 @@ internal static class GameWindow
         return status;
     }
 
-    static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, int? frames, string screenshot)
+    static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, int? frames, string screenshot, FrameStats stats)
     {
         var clock = Stopwatch.StartNew();
         double previous = -1.0 / 60.0;
@@ -81,7 +83,9 @@ internal static class GameWindow
             if (last) world.Quit();
 
             int rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : 60;
-            double left = 1.0 / rate - (clock.Elapsed.TotalSeconds - start);
+            double worked = clock.Elapsed.TotalSeconds - start;
+            stats?.Add(worked, frameSeconds);
+            double left = 1.0 / rate - worked;
             if (left > 0) Raylib.WaitTime(left);
         }
     }

@@ -21,6 +21,7 @@ public sealed record LaunchOptions
         "  --headless            run without a window or sound\n" +
         "  --sandbox             show the engine's sandbox scene instead of the game\n" +
         "  --print-level N       print level N as text and exit\n" +
+        "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
         "  --demo-shots N        let the game play N shots by itself (with --level)\n" +
         "  --help                show this text\n";
 
@@ -43,6 +44,9 @@ public sealed record LaunchOptions
 
     /// <summary>Show the engine's sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
+
+    /// <summary>Print frame-time figures at the end of the run.</summary>
+    public bool FrameStats { get; init; }
 
     /// <summary>Shots the game plays by itself in each level; 0 for none.</summary>
     public int DemoShots { get; init; }
@@ -74,6 +78,7 @@ public sealed record LaunchOptions
                 case "--help": options = options with { Help = true }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
                 case "--sandbox": options = options with { Sandbox = true }; continue;
+                case "--frame-stats": options = options with { FrameStats = true }; continue;
                 case "--level":
                 case "--data-dir":
                 case "--frames":
