@@ -1,0 +1,205 @@
+using Bubblefall.Board;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+using Bubblefall.Scenes;
+using Bubblefall.Tests.Board;
+
+namespace Bubblefall.Tests.Scenes;
+
+public class GameScreenTests
+{
+    /// <summary>A small level in a game scene built for a window of the given size, started.</summary>
+    static HeadlessHost Scene(int width, int height)
+    {
+        var level = GameSceneFixture.Level(1, "1 2 3 1 2", "2 3 1 2 3 1");
+        level.starScores = new[] { 100, 250, 400 };
+        GlobalData.Reset();
+        GlobalData.PreloadedMapData[1] = level;
+        GlobalData.DataLoaded = true;
+        GlobalData.Level = 1;
+        var host = new HeadlessHost();
+        host.World.Screen = new ScreenInfo(width, height);
+        host.World.Scenes.Register(GameScene.Name, GameScene.Build);
+        host.World.Scenes.LoadScene(GameScene.Name);
+        host.Step(2);
+        return host;
+    }
+
+    // 9:16 at two sizes, a tall phone, a 3:4 tablet and a 4:3 landscape window.
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1080, 1920 }, { 1080, 2340 }, { 768, 1024 }, { 1024, 768 } };
+
+    [Fact]
+    public void EveryScreenFieldIsWiredAndStartsAsPlayBegins()
+    {
+        var host = Scene(540, 960);
+        var c = GameplayController.Instance;
+        var scene = GameSceneController.instance;
+
+        Assert.Same(scene, c.gameSceneController);
+        Assert.Same(c, scene.gamePlayController);
+        Assert.NotNull(c.popupCanvas);
+        Assert.Same(c.popupCanvas, scene.popupCanvas);
+        Assert.NotNull(c.txtScore);
+        Assert.Equal("30", c.txtRemain.text); // the level's shots, shown by the start
+        Assert.NotNull(c._board);
+        Assert.NotNull(c.BoardAttachPoint);
+        Assert.NotNull(c.topGroup);
+        Assert.False(c.lockImage.activeSelf);
+        Assert.NotNull(c.WaitingPosition);
+        Assert.NotNull(c.start);
+        Assert.NotNull(c._shootArrow);
+        Assert.Equal(10, c.touchableArea.queryPriority);
+        Assert.Equal(20, c.swapBubbleArea.queryPriority);
+
+        // The booster glow is the loaded place's first child, hidden until a booster is loaded.
+        Assert.Equal("BoosterGlow", c.LoadedPosition.GetChild(0).gameObject.name);
+        Assert.False(c.LoadedPosition.GetChild(0).gameObject.activeSelf);
+
+        // The message box keeps its text under its second child; the start shows "CLEAR ALL BUBBLES" there.
+        Assert.True(c.popup.transform.childCount >= 2);
+        Assert.True(host.StepUntil(() => c.popup.activeSelf, 60), "the start message never showed");
+        var message = c.popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true);
+        Assert.Equal("CLEAR ALL BUBBLES", message.text);
+
+        Assert.Equal(FillMethod.Horizontal, c.Starbar.fillMethod);
+        Assert.Equal(0f, c.Starbar.fillAmount);
+        Assert.Equal(3, c.StarTargetFlags.Length);
+        Assert.All(c.StarTargetFlags, Assert.NotNull);
+        Assert.Equal(3, c.StarDisplayGame.Length);
+        Assert.All(c.StarDisplayGame, s => Assert.False(s.activeSelf));
+
+        Assert.False(scene.PauseButton.interactable);
+        Assert.False(scene.PopupBackground.activeSelf);
+        Assert.True(scene.PopupBackground.transform.IsChildOf(scene.popupCanvas.transform));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void ThePauseButtonLiesOutsideTheAimingAreaAndTheLauncherSwaps(int width, int height)
+    {
+        var world = Scene(width, height).World;
+        var c = GameplayController.Instance;
+        var pause = GameSceneController.instance.PauseButton;
+
+        foreach (var p in Grid(pause.transform, pause.size))
+            Assert.False(c.touchableArea.OverlapPoint(p), $"aiming area under the pause button at {p}");
+
+        // Centre and rim of each launcher bubble.
+        foreach (var (place, size) in new[] { (c.LoadedPosition, Const.LoadedScale), (c.WaitingPosition, Const.WAITING_SCALE) })
+        {
+            Vec2 at = place.position;
+            float r = size / 2f * 0.9f;
+            foreach (var p in new[] { at, at + new Vec2(r, 0f), at - new Vec2(r, 0f), at + new Vec2(0f, r), at - new Vec2(0f, r) })
+                Assert.Same(c.swapBubbleArea, world.Physics.OverlapPoint(p));
+        }
+
+        // The aiming area starts above the loaded bubble and covers the field between the walls.
+        Vec2 loadedTop = c.LoadedPosition.position + new Vec3(0f, Const.LoadedScale / 2f, 0f);
+        Assert.False(c.touchableArea.OverlapPoint(loadedTop));
+        foreach (float x in new[] { GameplayController.LeftWall * 0.95f, 0f, GameplayController.RightWall * 0.95f })
+            Assert.Same(c.touchableArea, world.Physics.OverlapPoint(new Vec2(x, 0f)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void StarMarksAtTheLayoutEndsLandOnTheEndsOfTheBar(int width, int height)
+    {
+        Scene(width, height);
+        var c = GameplayController.Instance;
+        var fill = c.Starbar;
+        float left = fill.transform.TransformPoint(new Vec3(-fill.size.x / 2f, 0f, 0f)).x;
+        float right = fill.transform.TransformPoint(new Vec3(fill.size.x / 2f, 0f, 0f)).x;
+
+        // The level's top threshold put the third mark on the right end.
+        Assert.Equal(right, c.StarTargetFlags[2].transform.position.x, 3);
+
+        var mark = c.StarTargetFlags[0].transform;
+        float y = mark.position.y;
+        mark.localPosition = new Vec3(-157f, mark.localPosition.y, mark.localPosition.z);
+        Assert.Equal(left, mark.position.x, 3);
+        mark.localPosition = new Vec3(157f, mark.localPosition.y, mark.localPosition.z);
+        Assert.Equal(right, mark.position.x, 3);
+        Assert.Equal(y, mark.position.y, 4);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void NothingOfTheHudLiesOutsideTheVisibleArea(int width, int height)
+    {
+        var world = Scene(width, height).World;
+        var c = GameplayController.Instance;
+        float halfWidth = world.mainCamera.HalfWidth, halfHeight = world.mainCamera.orthographicSize;
+        // The longest texts the bar shows.
+        c.txtScore.text = "999999";
+        world.Find("Level").GetComponent<TextRenderer>().text = "LEVEL 300";
+        c.txtRemain.text = "99";
+
+        var roots = new[] { c.topGroup, world.Find("PauseButtonHolder"), world.Find("Dock"), c.popup };
+        var sprites = new List<SpriteRenderer>();
+        var texts = new List<TextRenderer>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(sprites, includeInactive: true);
+            root.GetComponentsInChildren(texts, includeInactive: true);
+        }
+        Assert.True(sprites.Count > 20 && texts.Count >= 6);
+
+        const float tolerance = 1e-3f;
+        foreach (var s in sprites)
+        {
+            // The two cards run past the top and the bottom edge on purpose; only their sides must show.
+            bool card = s.name is "TopBar" or "DockCard";
+            var (min, max) = Bounds(s.transform, s.size);
+            Assert.True(min.x >= -halfWidth - tolerance && max.x <= halfWidth + tolerance, $"{s.name} runs off the side: {min.x}..{max.x}");
+            if (!card)
+                Assert.True(min.y >= -halfHeight - tolerance && max.y <= halfHeight + tolerance, $"{s.name} runs off: {min.y}..{max.y}");
+        }
+        foreach (var t in texts)
+        {
+            var (min, max) = TextBounds(t);
+            Assert.True(min.x >= -halfWidth && max.x <= halfWidth && min.y >= -halfHeight && max.y <= halfHeight,
+                $"text {t.name} \"{t.text}\" runs off: {min}..{max}");
+        }
+        // Level and score share one line without running into each other.
+        var level = TextBounds(world.Find("Level").GetComponent<TextRenderer>());
+        Assert.True(level.max.x < TextBounds(c.txtScore).min.x);
+
+        // The bar leaves the top row of a resting board uncovered, and the launcher stands on the screen.
+        var board = world.Find("TopBar").GetComponent<SpriteRenderer>();
+        float rowOneTop = GameplayController.TopLimit - Const.BUBBLE_RADIUS_Y + Const.BUBBLE_RADIUS / 2f;
+        Assert.True(Bounds(board.transform, board.size).min.y > rowOneTop);
+        Assert.True(c.LoadedPosition.position.y - Const.LoadedScale / 2f > -halfHeight);
+        Assert.True(c.WaitingPosition.position.y - Const.WAITING_SCALE / 2f > -halfHeight);
+    }
+
+    static (Vec2 min, Vec2 max) Bounds(Transform t, Vec2 size)
+    {
+        var min = new Vec2(float.MaxValue, float.MaxValue);
+        var max = new Vec2(float.MinValue, float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = t.TransformPoint(new Vec3((i & 1) == 0 ? -size.x / 2f : size.x / 2f, (i & 2) == 0 ? -size.y / 2f : size.y / 2f, 0f));
+            min = new Vec2(Math.Min(min.x, p.x), Math.Min(min.y, p.y));
+            max = new Vec2(Math.Max(max.x, p.x), Math.Max(max.y, p.y));
+        }
+        return (min, max);
+    }
+
+    /// <summary>A text's box from an average glyph width a little above the bold font's (0.55 to 0.6 em).</summary>
+    static (Vec2 min, Vec2 max) TextBounds(TextRenderer t)
+    {
+        const float glyphWidth = 0.62f;
+        float scale = t.transform.lossyScale.y;
+        float w = t.text.Length * t.fontSize * glyphWidth * scale, h = t.fontSize * scale;
+        float x = t.transform.position.x, y = t.transform.position.y;
+        float left = t.alignment switch { TextAlignment.Left => x, TextAlignment.Right => x - w, _ => x - w / 2f };
+        return (new Vec2(left, y - h / 2f), new Vec2(left + w, y + h / 2f));
+    }
+
+    static IEnumerable<Vec2> Grid(Transform t, Vec2 size)
+    {
+        for (int i = 0; i <= 4; i++)
+            for (int j = 0; j <= 4; j++)
+                yield return t.TransformPoint(new Vec3((i / 4f - 0.5f) * size.x, (j / 4f - 0.5f) * size.y, 0f));
+    }
+}
