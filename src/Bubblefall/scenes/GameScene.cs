@@ -70,6 +70,7 @@ public static class GameScene
         var sceneController = world.Create("GameSceneController").AddComponent<GameSceneController>();
         sceneController.gamePlayController = controller;
         sceneController.PauseButton = pause;
+        pause.onClick = sceneController.PauseButtonAction;
         controller.gameSceneController = sceneController;
         GameHudPopups.BuildPopupCanvas(world, metrics, sceneController, controller);
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
