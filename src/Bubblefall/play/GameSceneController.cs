@@ -216,7 +216,7 @@ public sealed class GameSceneController : Component
     /// <summary>The rate prompt's rate button: opens the app's store page and remembers that the player rated.</summary>
     public void ShowRate()
     {
-        world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StoreSettings.AppId));
+        world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StorePage.AppId));
         world.Store.SetInt(SavedData.Rated, 1);
         if (gamePlayController != null) gamePlayController.isRated = true;
         HideRateMenu();

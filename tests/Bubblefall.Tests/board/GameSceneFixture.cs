@@ -84,6 +84,11 @@ public sealed class GameSceneFixture
     void Start()
     {
         Bubblefall.Meta.LevelSelectController.ResetStatics();
+        // Leaving a level goes through the loading screen, whose first run is over by the time a level plays.
+        Bubblefall.Meta.LoadingSceneController.ResetStatics();
+        LoadingScene.Register(World);
+        HomeSceneBuilder.Register(World);
+        Bubblefall.Meta.LoadingSceneController.fistLoading = false;
         World.Scenes.Register(GameScene.Name, GameScene.Build);
         World.Scenes.LoadScene(GameScene.Name);
         Host.Step(); // the switch happens at the end of this frame

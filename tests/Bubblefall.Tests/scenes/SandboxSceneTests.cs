@@ -39,17 +39,18 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void WithoutOptionsTheGameOpensOnTheFirstLevelAndLevelPicksAnother()
+    public void WithoutOptionsTheGameOpensOnTheLoadingScreenAndLevelPicksTheGameScene()
     {
         var host = new HeadlessHost();
         Bubblefall.Play.GlobalData.Reset();
         GameSetup.Configure(host.World, LaunchOptions.Default);
         host.Step();
-        Assert.Equal(GameScene.Name, host.World.Scenes.activeSceneName);
-        Assert.Equal(1, Bubblefall.Play.GlobalData.Level);
+        Assert.Equal(LoadingScene.Name, host.World.Scenes.activeSceneName);
+        Assert.Equal("LevelSelect", Bubblefall.Meta.LoadingSceneController.NextSceneName);
 
         var other = new HeadlessHost();
         GameSetup.Configure(other.World, new LaunchOptions { Level = 40 });
         Assert.Equal(40, Bubblefall.Play.GlobalData.Level);
+        Assert.Equal(GameScene.Name, Bubblefall.Meta.LoadingSceneController.NextSceneName);
     }
 }

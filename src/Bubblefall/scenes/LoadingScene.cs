@@ -1,0 +1,143 @@
+using Bubblefall.Economy;
+using Bubblefall.Meta;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Scenes;
+
+/// <summary>
+/// Builds "LoadingScene": the two backgrounds (sunny for the first run, dusk for later ones), the
+/// game's logo, the progress bar and the animated caption. Also home of the small drawing helpers
+/// the menu screens share.
+/// </summary>
+public static class LoadingScene
+{
+    public const string Name = LoadingSceneController.LoadingSceneName;
+
+    public const float CameraHalfHeight = 5f;
+    /// <summary>The 540 x 960 screen at the camera's height.</summary>
+    internal static readonly Vec2 ScreenSize = new(10f * 540f / 960f, 10f);
+    static readonly Color CameraColor = Color.FromHex("#2B2350");
+    internal static readonly Vec3 BackgroundAt = new(0f, 0f, 10f);
+    /// <summary>Menu sprites are drawn at 192 pixels per world unit.</summary>
+    internal const float ArtPixelsPerUnit = 192f;
+
+    const string FirstRunBackground = "menu_bg_loading";
+    const string LaterRunBackground = "menu_bg_loading_later";
+
+    // The logo sits in the middle of the background's sunburst.
+    static readonly Vec3 LogoAt = new(0f, 1.67f, 0f);
+
+    const string BarFrameSprite = "menu_loading_bar", BarFillSprite = "menu_loading_bar_fill";
+    static readonly Vec3 BarAt = new(0f, -2.75f, 0f);
+    static readonly Vec2 BarFrameSize = Art(800f, 96f);
+    static readonly Vec2 BarFillSize = Art(772f, 52f);
+    /// <summary>The channel starts empty; later runs leave it so.</summary>
+    const float BarStartFill = 0f;
+
+    // Left-aligned so the word stays put while the dots count up.
+    static readonly Vec3 CaptionAt = new(-0.8f, -3.45f, 0f);
+    const float CaptionFontSize = 0.38f;
+    static readonly Color CaptionColor = Color.FromHex("#6B4FB8");
+    const float LoadingStepSeconds = 0.25f;
+
+    const string LogoSprite = "menu_logo";
+    const float LogoWidth = 5.1f;
+    static readonly Vec2 LogoSize = new(LogoWidth, LogoWidth * 448f / 1024f);
+
+    internal static readonly Color Ink = Color.FromHex("#3A2A6A");
+    internal static readonly Color Outline = Color.FromHex("#2B2350").WithAlpha(0.95f);
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Name, Build);
+        LoadingSceneController.Bind(world.Scenes);
+    }
+
+    public static void Build(World world)
+    {
+        MenuCamera(world);
+        EnsureSoundManager(world);
+
+        var controller = world.Create("LoadingSceneController").AddComponent<LoadingSceneController>();
+        controller.Bg = Background(world, "Bg", FirstRunBackground).gameObject;
+        var later = Background(world, "Bg1", LaterRunBackground);
+        later.gameObject.SetActive(false);
+        controller.Bg1 = later.gameObject;
+
+        Logo(world, LogoAt);
+
+        Sprite(world, null, "LoadingBarFrame", BarFrameSprite, BarAt, BarFrameSize, Color.white, SortingLayers.Hud, 0);
+        var fill = world.Create("LoadingBar").AddComponent<Image>();
+        fill.transform.position = BarAt;
+        fill.sprite = BarFillSprite;
+        fill.size = BarFillSize;
+        fill.sortingLayer = SortingLayers.Hud;
+        fill.sortingOrder = 1;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = BarStartFill;
+        controller.LoadingBar = fill;
+
+        var caption = Text(world, null, "LoadingText", CaptionAt, CaptionFontSize, CaptionColor, TextAlignment.Left);
+        caption.outlineColor = Color.white.WithAlpha(0.9f);
+        caption.text = "Loading";
+        var dots = caption.gameObject.AddComponent<Loading>();
+        dots.text = caption;
+        dots.time = LoadingStepSeconds;
+    }
+
+    /// <summary>A full-screen background picture behind everything.</summary>
+    internal static SpriteRenderer Background(World world, string name, string sprite) =>
+        Sprite(world, null, name, sprite, BackgroundAt, ScreenSize, Color.white, SortingLayers.Background, 0);
+
+    /// <summary>The size in world units of a menu sprite drawn at its natural size.</summary>
+    internal static Vec2 Art(float widthPixels, float heightPixels) =>
+        new(widthPixels / ArtPixelsPerUnit, heightPixels / ArtPixelsPerUnit);
+
+    /// <summary>The menu camera: the same view as the game scene.</summary>
+    internal static void MenuCamera(World world)
+    {
+        var cam = world.Create("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = CameraHalfHeight;
+        cam.backgroundColor = CameraColor;
+    }
+
+    // The sound manager comes with the first scene and then outlives every scene.
+    static void EnsureSoundManager(World world)
+    {
+        var current = AudioClipManager.instance;
+        if (current != null && !current.gameObject.destroyed && current.world == world) return;
+        AudioClipManager.instance = null;
+        world.Create("AudioClipManager").AddComponent<AudioClipManager>();
+    }
+
+    /// <summary>The game's logo, centred on a point.</summary>
+    internal static SpriteRenderer Logo(World world, Vec3 at) =>
+        Sprite(world, null, "Logo", LogoSprite, at, LogoSize, Color.white, SortingLayers.Hud, 2);
+
+    internal static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vec3 at, Vec2 size,
+        Color tint, int layer, int order)
+    {
+        var s = world.Create(name, parent).AddComponent<SpriteRenderer>();
+        s.transform.position = at;
+        s.sprite = sprite;
+        s.size = size;
+        s.color = tint;
+        s.sortingLayer = layer;
+        s.sortingOrder = order;
+        return s;
+    }
+
+    internal static TextRenderer Text(World world, Transform parent, string name, Vec3 at, float size, Color color,
+        TextAlignment align, int layer = SortingLayers.Hud)
+    {
+        var t = world.Create(name, parent).AddComponent<TextRenderer>();
+        t.transform.position = at;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = align;
+        t.outlineColor = Outline;
+        t.sortingLayer = layer;
+        t.sortingOrder = 5;
+        return t;
+    }
+}
