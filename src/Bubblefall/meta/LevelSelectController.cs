@@ -1,9 +1,10 @@
+using Bubblefall.Aiming;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
 
 /// <summary>The level map's controller. Its statics carry the map's state between scenes.</summary>
-public sealed class LevelSelectController : Component
+public sealed partial class LevelSelectController : Component
 {
     public static LevelSelectController _instance;
     public static bool FinishedSetup;
@@ -18,6 +19,43 @@ public sealed class LevelSelectController : Component
     public static int QueuedLevel, QueuedStar;
     public static bool needShowPlayDialog;
     public static bool NeedCheckRateMenu = true;
+
+    // Map side (scene values unless noted).
+    /// <summary>Touch receivers of the map layer and of the popup layer.</summary>
+    public Canvas mapCanvasRaycaster, popupCanvasRaycaster;
+    public ScrollView scrollRect;
+    /// <summary>The scroll content.</summary>
+    public Transform rt;
+    public GameObject SquirrelIcon;
+    public Vec3 ICON_OFFSET;
+    public BranchPairSetup mapLoader;
+    public TextRenderer[] RemainCoinText = Array.Empty<TextRenderer>();
+    public GameObject markActiveDailygift, markActiveSpin;
+    /// <summary>Template of the star burst of the star fill.</summary>
+    public GameObject effstar;
+    public bool FinishedPositioning;
+    /// <summary>The button drawn as the current level (run time).</summary>
+    public GameObject Current;
+    public float firstPositionY;
+
+    // Dialogs (scene values; the popups made from templates are empty until first use).
+    public GameObject PopupCanvas, BlackBackground;
+    public GameObject ConfirmPlayPopup;
+    public GameObject giftBoxPopup, DailyGiftPopup, quitDialog, RateMenu;
+    public GameObject settingDialog;
+    public TextRenderer LevelText;
+    /// <summary>Holds the goal text of the play dialog.</summary>
+    public GameObject targetDesc;
+    public GameObject targetObject;
+    public TextRenderer boosterDesc;
+    public GameObject NewBooster;
+    public GameObject[] HighestStars = new GameObject[3];
+    public GameObject btnPlay, btnClose, txtPlay;
+    public Button PlayButton;
+    /// <summary>The two booster buttons of the play dialog.</summary>
+    public Booster aimline, bubblePlus;
+    public GameObject btnAds;
+    public bool needWaiting;
 
     protected internal override void Awake() => _instance = this;
 

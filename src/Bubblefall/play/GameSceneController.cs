@@ -181,7 +181,7 @@ public sealed class GameSceneController : Component
         AudioClipManager.instance?.ReleaseButton();
         world.Tweens.KillAll();
         StopAllSequences();
-        LevelSelectController.FinishedSetup = false;
+        BranchPairSetup.ResetAllValue();
         if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(MapSceneName);
     }
 
