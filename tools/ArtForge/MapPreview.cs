@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace ArtForge;
+
+/// <summary>
+/// A check picture for people: every map piece stacked in order, with the level buttons, stars, gift markers
+/// and the player icon drawn where the game's table puts them.
+/// </summary>
+public static class MapPreview
+{
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    /// <summary>On-screen sizes (content units) the preview assumes for the sprites.</summary>
+    public const float ButtonDisplay = 128f * 2f / 3f, StarsDisplayWidth = 84f, PlayerDisplayHeight = 100f, GiftDisplay = 40f;
+
+    /// <summary>Writes FILE (the whole map, 270 px wide) and FILE-NNN.png crops of every seam at full size.</summary>
+    public static void Write(string path)
+    {
+        var sprites = new Dictionary<string, SKBitmap>();
+        foreach (Sprite s in MapArt.All()) sprites[s.FileName] = PngWriter.Render(s);
+
+        int w = (int)MapLayout.MapWidth, h = (int)MapLayout.MapHeight;
+        using var full = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        SKCanvas c = full.Canvas;
+        for (int k = 0; k < MapLayout.PieceCount; k++)
+        {
+            using var img = SKImage.FromBitmap(sprites[$"map_piece_{k:00}.png"]);
+            c.DrawImage(img, 0f, h - (k + 1) * MapLayout.PieceHeight);
+        }
+        DrawButtons(c, sprites, current: 37);
+        using var whole = full.Snapshot();
+
+        const float scale = 0.5f;
+        using (var small = SKSurface.Create(new SKImageInfo((int)(w * scale), (int)(h * scale), SKColorType.Rgba8888, SKAlphaType.Premul)))
+        {
+            small.Canvas.DrawImage(whole, new SKRect(0, 0, w * scale, h * scale), Smooth);
+            Save(small.Snapshot(), path);
+        }
+
+        // Full-size looks: each seam with the piece above and below it, two per image.
+        string stem = Path.ChangeExtension(path, null);
+        for (int k = 0; k < MapLayout.PieceCount; k += 2)
+        {
+            float top = Math.Max(0f, h - (k + 2) * MapLayout.PieceHeight);
+            float bottom = h - k * MapLayout.PieceHeight;
+            using var crop = whole.Subset(SKRectI.Round(new SKRect(0, top, w, bottom)));
+            Save(crop, $"{stem}-{k:00}.png");
+        }
+        // Each seam at full size, 320 units either side of the edge.
+        for (int k = 1; k < MapLayout.PieceCount; k++)
+        {
+            float seam = h - k * MapLayout.PieceHeight;
+            using var crop = whole.Subset(SKRectI.Round(new SKRect(0, seam - 320f, w, seam + 320f)));
+            Save(crop, $"{stem}-seam{k:00}.png");
+        }
+        Console.WriteLine($"map preview: {Path.GetFullPath(path)} (+ {stem}-NN.png at full size, pieces NN and NN+1)");
+        foreach (var b in sprites.Values) b.Dispose();
+    }
+
+    static void Save(SKImage image, string path)
+    {
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
+    }
+
+    static void Put(SKCanvas c, Dictionary<string, SKBitmap> sprites, string name, float cx, float cy, float width)
+    {
+        SKBitmap bmp = sprites[name];
+        float hh = width * bmp.Height / bmp.Width;
+        using var img = SKImage.FromBitmap(bmp);
+        c.DrawImage(img, new SKRect(cx - width / 2f, cy - hh / 2f, cx + width / 2f, cy + hh / 2f), Smooth);
+    }
+
+    static void DrawButtons(SKCanvas c, Dictionary<string, SKBitmap> sprites, int current)
+    {
+        using var font = MapFonts.Bold(24f);
+        using var text = Paints.Fill(SKColors.White);
+        using var outline = Paints.Stroke(new SKColor(0x2B, 0x23, 0x50), 5f);
+        var rng = new Rng(99);
+        for (int level = 1; level <= MapLayout.VisibleLevels; level++)
+        {
+            SKPoint p = MapLayout.Level(level);
+            float x = p.X, d = MapLayout.MapHeight - p.Y;
+            string look = level < current ? "map_button_open.png" : level == current ? "map_button_current.png" : "map_button_locked.png";
+            Put(c, sprites, look, x, d, ButtonDisplay);
+            string label = level.ToString();
+            c.DrawText(label, x, d + 8.5f, SKTextAlign.Center, font, outline);
+            c.DrawText(label, x, d + 8.5f, SKTextAlign.Center, font, text);
+            if (level <= current)
+            {
+                int stars = level == current ? 0 : 1 + (int)(rng.Next() * 3f);
+                Put(c, sprites, $"map_stars_{stars}.png", x, d - 36f, StarsDisplayWidth);
+            }
+            if (level % 8 == 0 && level >= current) Put(c, sprites, "map_gift.png", x, d - 53f, GiftDisplay);
+        }
+        SKPoint cur = MapLayout.Level(current);
+        float pw = PlayerDisplayHeight * MapArt.PlayerWidth / MapArt.PlayerHeight;
+        Put(c, sprites, "map_player.png", cur.X, MapLayout.MapHeight - cur.Y - PlayerDisplayHeight / 2f + 6f, pw);
+    }
+
+    public static void Stats()
+    {
+        for (int k = 0; k < MapLayout.PieceCount; k++)
+        {
+            float a0 = MapLayout.ArcAtY(k * 1280f), a1 = MapLayout.ArcAtY((k + 1) * 1280f);
+            float minGap = 1e9f, maxGap = 0;
+            for (int j = 1; j < 18; j++)
+            {
+                var p = MapLayout.Buttons[k, j - 1]; var q = MapLayout.Buttons[k, j];
+                float d = MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Y - q.Y) * (p.Y - q.Y));
+                minGap = Math.Min(minGap, d); maxGap = Math.Max(maxGap, d);
+            }
+            Console.WriteLine($"piece {k,2}: road {a1 - a0,7:F1}  spacing {(a1 - a0) / 18,5:F1}  chord {minGap,5:F1}..{maxGap,5:F1}");
+        }
+    }
+}
