@@ -7,6 +7,7 @@ public static class MapArt
 
     public static IEnumerable<Sprite> All()
     {
+        MapPathFile.WarnIfStale();
         const int b = MapSprites.ButtonSize;
         yield return new Sprite("map_button_locked.png", b, b, "level button, locked (grey, padlock on the rim)", c => MapSprites.Button(c, MapSprites.ButtonLook.Locked));
         yield return new Sprite("map_button_open.png", b, b, "level button, unlocked (number drawn by the game)", c => MapSprites.Button(c, MapSprites.ButtonLook.Open));

@@ -471,4 +471,32 @@ public static class MapFeatures
         c.Restore();
         Rect(c, new SKRect(-8f, -26f, 8f, 0f), 6f, Hex(0x3A3A6A));
     });
+
+    public static void Dock(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    {
+        // A jetty on posts with cargo on it.
+        using (var shade = Paints.Fill(Hex(0x0A4A7A, 70)).Blurred(3f)) c.DrawRect(new SKRect(-60f, -4f, 60f, 6f), shade);
+        for (int i = 0; i < 5; i++) Rect(c, new SKRect(-56f + i * 27f, -18f, -50f + i * 27f, 2f), 2f, Hex(0x6A4428), 1.4f);
+        var deck = new SKRect(-62f, -34f, 62f, -14f);
+        Rect(c, deck, 2f, Hex(0xC8945A), 2f, Hex(0x6A4428));
+        using (var gap = Paints.Stroke(Hex(0x8A5A32), 1.4f))
+            for (float px = deck.Left + 10f; px < deck.Right; px += 10f) c.DrawLine(px, deck.Top + 1f, px, deck.Bottom - 1f, gap);
+        MapThings.Crate()(c, -40f, -30f, 1f, rng);
+        MapThings.Crate()(c, -16f, -30f, 0.8f, rng);
+        MapThings.Crate()(c, -30f, -53f, 0.75f, rng);
+        MapThings.Barrel()(c, 12f, -30f, 0.9f, rng);
+        MapThings.Barrel()(c, 32f, -30f, 0.9f, rng);
+        Rect(c, new SKRect(46f, -62f, 52f, -30f), 2f, Hex(0x8A5A32), 1.4f);
+        using var rope = Paints.Stroke(Hex(0xE8D8B0), 2.2f);
+        c.DrawCircle(49f, -40f, 5f, rope);
+        MapThings.Bird()(c, 49f, -62f, 0.8f, rng);
+    });
+
+    public static void Islet(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    {
+        using (var foam = Paints.Stroke(Hex(0xFFFFFF, 170), 3f)) c.DrawOval(0f, -8f, 50f, 13f, foam);
+        Oval(c, 0f, -10f, 46f, 12f, Hex(0xF6D894), 2f, Hex(0xC8A060));
+        MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -8f, -12f, 0.9f, new Rng(11));
+        MapNature.Rock(Hex(0x9A9AA8))(c, 26f, -8f, 0.6f, rng);
+    });
 }

@@ -13,7 +13,7 @@ public static class MapLayout
     public const float PieceHeight = 1280f, MapWidth = 540f, MapHeight = PieceCount * PieceHeight;
 
     /// <summary>Half width of the road itself and radius of the round pad under each button.</summary>
-    public const float RoadHalfWidth = 21f, PadRadius = 39f;
+    public const float RoadHalfWidth = 20f, PadRadius = 34f;
 
     /// <summary>Level 1 sits a little up the path, above the start sign and clear of the screen's bottom bar.</summary>
     const float FirstLevelArc = 90f;

@@ -14,6 +14,14 @@ public static class MapPathFile
     /// <summary>True when the file on disk is what the generator would write now.</summary>
     public static bool IsCurrent(string path) => File.Exists(path) && File.ReadAllText(path) == Text();
 
+    /// <summary>Says so on the error stream when the game's table no longer matches the path the art is drawn from.</summary>
+    public static void WarnIfStale()
+    {
+        string path = DefaultPath();
+        if (!IsCurrent(path))
+            Console.Error.WriteLine($"warning: {path} does not match the map path; run with --map-path to rewrite it");
+    }
+
     static string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture) + "f";
 
     public static string Text()

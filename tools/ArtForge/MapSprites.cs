@@ -117,7 +117,7 @@ public static class MapSprites
         }
         using (var fill = gold
                    ? Paints.Fill(Paints.Radial(x - r * 0.3f, y - r * 0.4f, r * 1.6f, new[] { Hex(0xFFF6C0), Hex(0xFFD23F), Hex(0xF59A1C) }, new[] { 0f, 0.45f, 1f }))
-                   : Paints.Fill(Paints.Radial(x, y - r * 0.3f, r * 1.4f, new[] { Hex(0x8C84B0), Hex(0x5E5488) }, new[] { 0f, 1f })))
+                   : Paints.Fill(Paints.Radial(x, y - r * 0.3f, r * 1.4f, new[] { Hex(0xA49CC8), Hex(0x6E6498) }, new[] { 0f, 1f })))
         {
             fill.PathEffect = round;
             c.DrawPath(star, fill);
@@ -137,23 +137,27 @@ public static class MapSprites
     /// <summary>The player's pin: a squirrel head in a round frame, on a point that stands on the button.</summary>
     public static void Player(SKCanvas c, int w, int h)
     {
-        float cx = w / 2f, headY = 56f, R = 44f, tipY = h - 6f;
+        float cx = w / 2f, headY = 62f, R = 44f, tipY = h - 6f;
         // Soft shadow where the tip touches the ground.
         using (var ground = Paints.Fill(Hex(0x1A1030, 80)).Blurred(2.5f)) c.DrawOval(cx, tipY - 1f, 14f, 4f, ground);
 
-        // Tail behind the pin, curling up on the right.
+        // Big bushy tail behind the pin, rising on the right with its tip flicked outwards.
         using (var tail = new SKPath())
         {
-            tail.MoveTo(cx + 20f, headY + 34f);
-            tail.CubicTo(cx + 70f, headY + 30f, cx + 66f, headY - 40f, cx + 36f, headY - 48f);
-            tail.CubicTo(cx + 58f, headY - 24f, cx + 50f, headY + 8f, cx + 26f, headY + 14f);
+            tail.MoveTo(cx + 12f, headY + 40f);
+            tail.CubicTo(cx + 50f, headY + 38f, cx + 62f, headY + 8f, cx + 54f, headY - 16f);
+            tail.CubicTo(cx + 49f, headY - 30f, cx + 52f, headY - 44f, cx + 63f, headY - 46f);
+            tail.CubicTo(cx + 52f, headY - 60f, cx + 28f, headY - 54f, cx + 26f, headY - 34f);
+            tail.CubicTo(cx + 25f, headY - 18f, cx + 34f, headY - 2f, cx + 24f, headY + 14f);
+            tail.LineTo(cx + 8f, headY + 26f);
             tail.Close();
             Shape(c, tail, Hex(0xD9782E), 2.6f, Ink);
-            using var fluff = Paints.Stroke(Hex(0xF6B06A), 3f);
-            using var f = new SKPath();
-            f.MoveTo(cx + 46f, headY + 18f);
-            f.CubicTo(cx + 58f, headY, cx + 56f, headY - 22f, cx + 42f, headY - 38f);
-            c.DrawPath(f, fluff);
+            using var fluff = new SKPath();
+            fluff.MoveTo(cx + 40f, headY + 26f);
+            fluff.CubicTo(cx + 52f, headY + 12f, cx + 54f, headY - 4f, cx + 46f, headY - 18f);
+            fluff.MoveTo(cx + 34f, headY - 36f);
+            fluff.CubicTo(cx + 38f, headY - 48f, cx + 48f, headY - 50f, cx + 54f, headY - 48f);
+            using (var light = Paints.Stroke(Hex(0xF6B06A), 5f)) c.DrawPath(fluff, light);
         }
 
         // Pin: a round frame with a point.
@@ -180,10 +184,19 @@ public static class MapSprites
         float hy = headY + 4f;
         foreach (float side in new[] { -1f, 1f })
         {
-            using var ear = Poly(cx + side * 12f, hy - 18f, cx + side * 24f, hy - 40f, cx + side * 28f, hy - 14f);
+            // Rounded ears with a little tuft on top.
+            c.Save();
+            c.Translate(cx + side * 19f, hy - 24f);
+            c.RotateDegrees(side * 18f);
+            using var tuft = Poly(-3f, -9f, side * 1f, -19f, 4f, -9f);
+            Shape(c, tuft, Hex(0xB85E22), 1.6f, Ink);
+            using var ear = new SKPath();
+            ear.AddOval(new SKRect(-8f, -12f, 8f, 10f));
             Shape(c, ear, Hex(0xD9782E), 2.2f, Ink);
-            using var inner = Poly(cx + side * 16f, hy - 19f, cx + side * 23f, hy - 33f, cx + side * 25f, hy - 17f);
+            using var inner = new SKPath();
+            inner.AddOval(new SKRect(-4f, -7f, 4f, 6f));
             Flat(c, inner, Hex(0xF6A6B0));
+            c.Restore();
         }
         using (var head = new SKPath())
         {
@@ -226,7 +239,7 @@ public static class MapSprites
             c.DrawRoundRect(t, 1f, 1f, tooth);
             c.DrawRoundRect(t, 1f, 1f, toothEdge);
         }
-        Shine(c, cx - 20f, headY - 30f, 9f, 5f, 120);
+        Shine(c, cx - 27f, headY - 22f, 5f, 7f, 110);
     }
 
     public static void Gift(SKCanvas c, int size)
@@ -329,7 +342,7 @@ public static class MapSprites
 
     public static void Wheel(SKCanvas c, float cx, float cy, float r)
     {
-        float wr = r * 0.56f;
+        float wr = r * 0.7f;
         SKColor[] seg = { Hex(0xFFD23F), Hex(0xFFFFFF), Hex(0x5BD15B), Hex(0xFFFFFF), Hex(0x3FA7FF), Hex(0xFFFFFF) };
         var rect = new SKRect(cx - wr, cy - wr, cx + wr, cy + wr);
         for (int i = 0; i < 6; i++)

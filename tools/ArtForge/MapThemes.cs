@@ -265,8 +265,13 @@ public static class MapThemes
                     K("buoy", 22, 30, 2, Buoy(), shadow: false, water: true), K("gull", 20, 12, 1.5f, Bird(), shadow: false, water: true),
                     K("islet", 34, 22, 1, Rock(H(0x9A9AA8)), shadow: false, water: true),
                 },
-                PropLimit = 14,
-                Features = new[] { K("lighthouse", 80, 162, 1, MapFeatures.Lighthouse, shadow: false, water: true) },
+                PropLimit = 18,
+                Features = new[]
+                {
+                    K("lighthouse", 80, 162, 1, MapFeatures.Lighthouse, shadow: false, water: true),
+                    K("dock", 128, 72, 1, MapFeatures.Dock, shadow: false, water: true),
+                    K("islet", 104, 110, 1, MapFeatures.Islet, shadow: false, water: true),
+                },
                 Shadow = H(0x0A4A7A, 60),
             },
             new()
@@ -384,13 +389,13 @@ public static class MapThemes
         using var rowLight = Paints.Stroke(H(0xA47ADC), 7f);
         using var dot = Paints.Fill(H(0xB890E8));
         using var furrow = Paints.Stroke(H(0x7A9A50, 120), 3f);
-        for (float d = r.Top - 200f; d < r.Bottom + 200f; d += 38f)
+        for (float d = r.Top - 200f; d < r.Bottom + 200f; d += 44f)
         {
             float x0 = -20f, x1 = MapLayout.MapWidth + 20f, slope = 0.32f;
             c.DrawLine(x0, d, x1, d - (x1 - x0) * slope, row);
             c.DrawLine(x0, d - 3f, x1, d - 3f - (x1 - x0) * slope, rowLight);
             c.DrawLine(x0, d + 19f, x1, d + 19f - (x1 - x0) * slope, furrow);
-            for (float x = x0; x < x1; x += 9f) c.DrawCircle(x + rng.Range(-2f, 2f), d - (x - x0) * slope - 6f + rng.Range(-2f, 2f), 2.2f, dot);
+            for (float x = x0; x < x1; x += 15f) c.DrawCircle(x, d - (x - x0) * slope - 6f, 2.2f, dot);
         }
     }
 
