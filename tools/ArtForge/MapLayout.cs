@@ -48,8 +48,8 @@ public static class MapLayout
         float step = PieceHeight / BendsPerPiece;
         for (int i = 0; i < bends; i++)
         {
-            int n = i - 1; // one bend below the map so the start has a direction
-            float side = n % 2 == 0 ? 1f : -1f;
+            int n = i - 2; // two bends below the map, so the curve is already under way at its bottom edge
+            float side = (n & 1) == 0 ? 1f : -1f;
             float reach = rng.Range(118f, 168f);
             BendY[i] = n * step + step * 0.5f + (n >= 0 ? rng.Range(-36f, 36f) : 0f);
             BendX[i] = Centre + side * reach;

@@ -66,6 +66,11 @@ public static class MapPathFile
         s.Append("        int piece = n / ButtonsPerPiece % PieceCount, slot = n % ButtonsPerPiece;\n");
         s.Append("        Vec2 local = Buttons[piece, slot];\n");
         s.Append("        return new Vec2(local.x, local.y + PieceHeight * piece);\n");
+        s.Append("    }\n\n");
+        s.Append("    /// <summary>The same spot in its own piece's units (for a button that is a child of its piece's group).</summary>\n");
+        s.Append("    public static Vec2 LocalPosition(int level)\n    {\n");
+        s.Append("        int n = Math.Clamp(level, 1, PieceCount * ButtonsPerPiece) - 1;\n");
+        s.Append("        return Buttons[n / ButtonsPerPiece % PieceCount, n % ButtonsPerPiece];\n");
         s.Append("    }\n}\n");
         return s.ToString();
     }

@@ -53,6 +53,8 @@ public static class MapPreview
             using var crop = whole.Subset(SKRectI.Round(new SKRect(0, seam - 320f, w, seam + 320f)));
             Save(crop, $"{stem}-seam{k:00}.png");
         }
+        using (var start = whole.Subset(SKRectI.Round(new SKRect(0, h - 640f, w, h)))) Save(start, $"{stem}-start.png");
+        using (var end = whole.Subset(SKRectI.Round(new SKRect(0, 0, w, 640f)))) Save(end, $"{stem}-end.png");
         WriteSprites(sprites, $"{stem}-sprites.png");
         WriteOverview(whole, $"{stem}-overview.png");
         Console.WriteLine($"map preview: {Path.GetFullPath(path)} (+ {stem}-NN.png at full size, pieces NN and NN+1)");

@@ -385,8 +385,8 @@ public static class MapThemes
     static void LavenderRows(SKCanvas c, MapTheme t, SKRect r, Rng rng)
     {
         // Rows slanting across the field; the road is laid over them.
-        using var row = Paints.Stroke(H(0x8E62CC), 16f);
-        using var rowLight = Paints.Stroke(H(0xA47ADC), 7f);
+        using var row = Paints.Stroke(H(0x9E78D6), 14f);
+        using var rowLight = Paints.Stroke(H(0xB08EE2), 6f);
         using var dot = Paints.Fill(H(0xB890E8));
         using var furrow = Paints.Stroke(H(0x7A9A50, 120), 3f);
         for (float d = r.Top - 200f; d < r.Bottom + 200f; d += 44f)
