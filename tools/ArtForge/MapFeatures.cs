@@ -499,4 +499,22 @@ public static class MapFeatures
         MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -8f, -12f, 0.9f, new Rng(11));
         MapNature.Rock(Hex(0x9A9AA8))(c, 26f, -8f, 0.6f, rng);
     });
+
+    public static void FrozenPond(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    {
+        Oval(c, 0f, -26f, 62f, 24f, Hex(0xBFE6FF), 3f, Hex(0xFFFFFF));
+        using (var rim = Paints.Stroke(Hex(0x9CC8EA), 1.6f)) c.DrawOval(0f, -26f, 58f, 21f, rim);
+        using (var skate = Paints.Stroke(Hex(0xFFFFFF, 200), 1.6f))
+        {
+            using var p = new SKPath();
+            p.MoveTo(-40f, -22f);
+            p.CubicTo(-20f, -40f, 10f, -12f, 30f, -32f);
+            p.MoveTo(-34f, -30f);
+            p.CubicTo(-10f, -16f, 14f, -40f, 38f, -24f);
+            c.DrawPath(p, skate);
+        }
+        Shine(c, -24f, -34f, 14f, 4f, 140);
+        MapThings.Penguin()(c, 18f, -18f, 1f, rng);
+        MapThings.Penguin()(c, -8f, -28f, 0.85f, new Rng(4));
+    });
 }

@@ -121,8 +121,9 @@ public static class MapThemes
                 {
                     K("pine", 60, 100, 4, Pine(H(0x3E8A6A), H(0x7A5A40), snow: true)), K("snowman", 36, 52, 1.5f, Snowman()),
                     K("rock", 34, 22, 1, Rock(H(0xA8B4C4))), K("drift", 36, 12, 1.5f, Snowdrift(), min: 1.4f, max: 2f),
+                    K("penguin", 22, 38, 1.5f, Penguin()),
                 },
-                Features = new[] { K("igloo", 120, 62, 1, MapFeatures.Igloo) },
+                Features = new[] { K("igloo", 120, 62, 1, MapFeatures.Igloo), K("pond", 130, 56, 1, MapFeatures.FrozenPond, shadow: false) },
                 Shadow = H(0x5080B0, 60),
             },
             new()

@@ -348,4 +348,25 @@ public static class MapThings
         Ball(c, -9f, -29f, 3f, Hex(0xFFD23F), 1f);
         Ball(c, 8f, -30f, 2.6f, Hex(0xFFD23F), 1f);
     });
+
+    public static DecorPainter Penguin() => (c, x, d, s, rng) => At(c, x, d, s, () =>
+    {
+        if (rng.Next() < 0.5f) c.Scale(-1f, 1f);
+        Oval(c, -4f, -1f, 4f, 2f, Hex(0xFF9F1C), 1f);
+        Oval(c, 4f, -1f, 4f, 2f, Hex(0xFF9F1C), 1f);
+        Oval(c, 0f, -14f, 10f, 13f, Hex(0x2B2F4A), 1.6f, Hex(0x151828));
+        Oval(c, 0f, -12f, 6.5f, 10f, Hex(0xFFFFFF), 0f);
+        Ball(c, 0f, -29f, 7.5f, Hex(0x2B2F4A), 1.6f, Hex(0x151828));
+        using var eye = Paints.Fill(Hex(0xFFFFFF));
+        c.DrawCircle(-2.5f, -30f, 1.8f, eye);
+        c.DrawCircle(2.5f, -30f, 1.8f, eye);
+        using var pupil = Paints.Fill(Hex(0x151828));
+        c.DrawCircle(-2.2f, -30f, 0.9f, pupil);
+        c.DrawCircle(2.8f, -30f, 0.9f, pupil);
+        using var beak = Poly(-2.5f, -27f, 2.5f, -27f, 0f, -23.5f);
+        Flat(c, beak, Hex(0xFF9F1C));
+        using var cheek = Paints.Fill(Hex(0xFF8FA8, 140));
+        c.DrawCircle(-5f, -26.5f, 1.5f, cheek);
+        c.DrawCircle(5f, -26.5f, 1.5f, cheek);
+    });
 }
