@@ -2,6 +2,8 @@ using ArtForge;
 using SkiaSharp;
 
 // Usage: dotnet run --project tools/ArtForge -- [output folder] [--sheet FILE.png]
+if (MapCommand.TryRun(args, out int mapExit)) return mapExit;
+
 string outDir = null, sheetPath = null;
 for (int i = 0; i < args.Length; i++)
 {
