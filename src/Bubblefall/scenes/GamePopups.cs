@@ -54,7 +54,7 @@ public static partial class GamePopups
 
     // ---- type and colour ----
 
-    const float TitleFontSize = 0.48f, ButtonFontSize = 0.3f, BodyFontSize = 0.36f, SmallFontSize = 0.3f;
+    const float TitleFontSize = 0.5f, ButtonFontSize = 0.33f, BodyFontSize = 0.4f, SmallFontSize = 0.32f;
     const float BalanceFontSize = 0.27f;
     /// <summary>Quicksand's capitals sit a little low in their line: this lifts them onto the centre.</summary>
     const float TextLiftShare = 0.04f;

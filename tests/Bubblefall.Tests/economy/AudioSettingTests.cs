@@ -169,6 +169,21 @@ public sealed class AudioSettingTests : IDisposable
     }
 
     [Fact]
+    public void ACopiedToggleReportsOnlyToWhatItsCopyHooks()
+    {
+        var p = new Panel();
+        var copy = p.host.World.Instantiate(p.sound.gameObject).GetComponent<CustomToggle>();
+        var heard = new List<bool>();
+        copy.toggleDelegate += heard.Add;
+
+        copy.Toggle();
+
+        Assert.Equal(new[] { false }, heard);
+        Assert.Empty(p.reported);
+        Assert.Equal(-1, p.Store.GetInt("AudioEnable", -1));
+    }
+
+    [Fact]
     public void APanelWithoutTogglesReadsTheStoreButSwitchesNothing()
     {
         var store = new MemorySettingsStore();
