@@ -341,7 +341,7 @@ public sealed class GamePopupsTests : IDisposable
         Assert.False(scene.RateMenu.activeSelf);
         Assert.Equal(rated, f.World.Store.GetInt("Rated", 0) == 1);
         var opened = ((NullAppServices)f.World.App).openedUrls;
-        Assert.Equal(rated ? new[] { "market://details?id=" + StoreSettings.AppId } : Array.Empty<string>(), opened);
+        Assert.Equal(rated ? new[] { "market://details?id=" + StorePage.AppId } : Array.Empty<string>(), opened);
     }
 
     [Fact]
