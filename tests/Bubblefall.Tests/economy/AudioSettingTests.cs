@@ -195,4 +195,18 @@ public sealed class AudioSettingTests : IDisposable
         Assert.False(GameAudioSetting.SoundEnabling);
         Assert.True(AudioClipManager.isSound);
     }
+
+    [Theory]
+    [InlineData(0, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    public void TheStoredSwitchesApplyFromTheFirstSceneOn(int audio, int music, bool sound, bool musicOn)
+    {
+        var host = new HeadlessHost();
+        host.World.Store.SetInt("AudioEnable", audio);
+        host.World.Store.SetInt("MusicEnable", music);
+        Bubblefall.Scenes.GameSetup.Configure(host.World, LaunchOptions.Default);
+        host.Step(2);
+        Assert.Equal(sound, AudioClipManager.isSound);
+        Assert.Equal(musicOn, AudioClipManager.isMusic);
+    }
 }
