@@ -42,14 +42,17 @@ public sealed class DemoPlayer : Component
             case 1:
                 c.TouchEnded(new Vec3(_aim.x, _aim.y, 0f), false);
                 _phase = 0;
-                shotsLeft--;
+                if (c.lockedTouch) shotsLeft--; // the release started a shot
                 _waitFrames = 30;
                 break;
         }
     }
 
-    /// <summary>The lowest bubble of the loaded colour, or straight up when none shares it.</summary>
-    static Vec2 PickTarget(GameplayController c)
+    /// <summary>
+    /// Towards the lowest bubble of the loaded colour (straight up when none shares it), at a point
+    /// inside the aiming area: a touch above it would aim nothing.
+    /// </summary>
+    Vec2 PickTarget(GameplayController c)
     {
         var from = c.LoadedPosition.position;
         var list = c._board._bubbleList;
@@ -60,9 +63,13 @@ public sealed class DemoPlayer : Component
             if (b.color != c._loaded.color) continue;
             if (best == null || b.transform.position.y < best.transform.position.y) best = b;
         }
-        if (best == null) return new Vec2(from.x, from.y + 4f);
-        var p = best.transform.position;
-        // Aim a little short of the target so the shot lands against it.
-        return new Vec2(p.x, Math.Max(from.y + 1.5f, p.y - Const.BUBBLE_RADIUS));
+        var to = best != null ? best.transform.position : new Vec3(from.x, from.y + 4f, 0f);
+        float dx = to.x - from.x, dy = Math.Max(0.5f, to.y - from.y);
+        for (float k = 1f; k > 0.05f; k -= 0.05f)
+        {
+            var p = new Vec2(from.x + dx * k, from.y + dy * k);
+            if (world.Physics.OverlapPoint(p) == c.touchableArea) return p;
+        }
+        return new Vec2(from.x, from.y + 2f);
     }
 }
