@@ -1,0 +1,60 @@
+using Bubblefall.Meta;
+using Bubblefall.Platform;
+using static Bubblefall.Scenes.GameHudParts;
+
+namespace Bubblefall.Scenes;
+
+// The settings panel: it scales in and out about its centre, and holds the sound and music rows.
+public static partial class MapDialogs
+{
+    static readonly Vec3 SettingPanelAt = new(0f, -0.1f, 0f);
+    static readonly Vec2 SettingPanelSize = new(4.5f, 4.1f);
+    const string SettingRibbonColour = "purple";
+    const string SettingTitle = "SETTINGS";
+    /// <summary>In front of the play dialog, should both ever be up.</summary>
+    const float SettingZ = -0.5f;
+
+    const float SettingAppearSeconds = 0.3f, SettingDisappearSeconds = 0.3f;
+
+    // One row per switch: a well with the name on the left and the switch on the right.
+    static readonly Vec3 SoundRowAt = new(0f, 0.45f, 0f);
+    static readonly Vec3 MusicRowAt = new(0f, -0.85f, 0f);
+    static readonly Vec2 RowSize = new(3.7f, 1.1f);
+    static readonly Vec3 RowNameAt = new(-1.55f, 0f, 0f);
+    const float RowNameFontSize = 0.34f;
+    const string SoundName = "Sound", MusicName = "Music";
+
+    static void BuildSettingDialog(World world, Transform layer, LevelSelectController c)
+    {
+        var root = world.Create("settingDialog", layer);
+        root.transform.localPosition = new Vec3(0f, 0f, SettingZ);
+        var r = root.transform;
+        c.settingDialog = root;
+
+        var anim = root.AddComponent<AnimationPlayer>();
+        anim.Add(new AnimationClip(LevelSelectController.SettingAppearClip, SettingAppearSeconds,
+            static (g, t) => ScaleAll(g, EaseCurves.Evaluate(Ease.OutBack, t))));
+        anim.Add(new AnimationClip(LevelSelectController.SettingDisappearClip, SettingDisappearSeconds,
+            static (g, t) => ScaleAll(g, 1f - EaseCurves.Evaluate(Ease.InBack, t))));
+
+        Panel(world, r, SettingPanelAt, SettingPanelSize);
+        Ribbon(world, r, SettingRibbonColour, SettingTitle, RibbonOver(SettingPanelAt, SettingPanelSize));
+        var close = CloseButton(world, r, SettingPanelAt, SettingPanelSize);
+        close.onClick = c.HideSettingDialog;
+
+        SettingRow(world, r, "SoundRow", SoundRowAt, SoundName);
+        SettingRow(world, r, "MusicRow", MusicRowAt, MusicName);
+
+        root.SetActive(false);
+    }
+
+    static void ScaleAll(GameObject g, float s) => g.transform.localScale = new Vec3(s, s, 1f);
+
+    static Transform SettingRow(World world, Transform parent, string name, Vec3 at, string words)
+    {
+        var row = Inset(world, parent, name, at, RowSize).transform;
+        Label(world, row, "Name", RowNameAt + new Vec3(0f, RowNameFontSize * TextLiftShare, 0f), RowNameFontSize, TextDark,
+            TextAlignment.Left, default, SortingLayers.Popup, OrderText).text = words;
+        return row;
+    }
+}
