@@ -72,6 +72,7 @@ public static class BubbleTemplates
         catalogue.bubblePlusActive = Burst(world, "BubblePlus", Color.FromHex("#5BD15B"), 1.4f);
         catalogue.MagicStarEffect = Burst(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
         catalogue.coinGiftBox = Burst(world, "CoinBurst", Color.FromHex("#FFC83D"), 1.4f);
+        catalogue.starEff = GamePopups.StarEffect(world);
         catalogue.flyingBaby = Burst(world, "Baby", Color.white);
 
         catalogue.ScoreText = Text(world, "ScoreText", "", Color.white, 0.32f);

@@ -45,6 +45,7 @@ public static class GameScene
         var services = world.Create("Services");
         var catalogue = services.AddComponent<BubblePrefabManager>();
         BubbleTemplates.Build(world, catalogue);
+        GamePopups.Register();
         world.Create("Pool").AddComponent<PoolingManager>();
         var gameManager = services.AddComponent<GameManager>();
         var effect = services.AddComponent<Effect>();

@@ -1,0 +1,79 @@
+using Bubblefall.Economy;
+using Bubblefall.Platform;
+using Bubblefall.Play;
+
+namespace Bubblefall.Scenes;
+
+// "Popups/PauseMenu": a dim over the game and a panel that grows open: close, resume, replay, map, and
+// the sound and music switches.
+public static partial class GamePopups
+{
+    static readonly Color DimColor = Color.FromHex("#1A1040").WithAlpha(0.6f);
+    /// <summary>Wider and taller than any window shape the camera shows.</summary>
+    static readonly Vec2 DimSize = new(40f, 40f);
+
+    static readonly Vec3 PausePanelAt = new(0f, -0.13f, 0f);
+    static readonly Vec2 PausePanelSize = new(4.55f, 5.11f);
+    const string PauseTitle = "PAUSED";
+    static readonly Vec3 ResumeAt = new(0f, 0.85f, 0f);
+    static readonly Vec2 ResumeSize = new(3.0f, PopupButtonHeight);
+    const float ResumeIconX = -0.9f, ResumeLabelX = 0.22f;
+    const string ResumeLabel = "RESUME";
+    static readonly Vec3 PauseReplayAt = new(-0.83f, -0.3f, 0f);
+    static readonly Vec3 PauseMapAt = new(0.83f, -0.3f, 0f);
+    static readonly Vec2 PauseButtonSize = new(1.4f, PopupButtonHeight);
+    static readonly Vec3 SoundToggleAt = new(-0.83f, -1.45f, 0f);
+    static readonly Vec3 MusicToggleAt = new(0.83f, -1.45f, 0f);
+    const float ToggleSize = 0.85f;
+
+    static void BuildPauseMenu(World world, GameObject root)
+    {
+        WiringOf(root);
+        var pause = root.AddComponent<PauseController>();
+
+        var dim = Sprite(world, root.transform, "Dim", "white", Vec3.zero, DimSize, OrderDim);
+        dim.color = DimColor;
+        dim.gameObject.SetActive(false);
+        pause.bg = dim.gameObject;
+
+        var layout = Child(world, root.transform, "Layout", Vec3.zero).transform;
+        pause.layout = layout;
+        Panel(world, layout, PausePanelAt, PausePanelSize);
+        Ribbon(world, layout, "blue", PauseTitle, RibbonOver(PausePanelAt, PausePanelSize), NarrowRibbonScale);
+
+        var close = PillButton(world, layout, "Close", "red", TopRightOf(PausePanelAt, PausePanelSize) + CloseFromCorner,
+            new Vec2(RoundButtonSize, RoundButtonSize));
+        Icon(world, close, "close");
+        OnClick(root, close, pause, p => p.Resume());
+        var resume = PillButton(world, layout, "Resume", "green", ResumeAt, ResumeSize);
+        Icon(world, resume, "play", ResumeIconX);
+        Label(world, resume, ResumeLabel, GreenOutline, ResumeLabelX);
+        OnClick(root, resume, pause, p => p.Resume());
+        var replay = PillButton(world, layout, "Replay", "orange", PauseReplayAt, PauseButtonSize);
+        Icon(world, replay, "replay");
+        OnClick(root, replay, pause, p => p.Restart());
+        var map = PillButton(world, layout, "Map", "blue", PauseMapAt, PauseButtonSize);
+        Icon(world, map, "map");
+        OnClick(root, map, pause, p => p.Map());
+
+        var audio = Child(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
+        audio.SFXToggle = Switch(world, root, audio.transform, "Sound", SoundToggleAt, "sound");
+        WiringOf(root).Add(audio.SFXToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetSFXEnable);
+        audio.MusicToggle = Switch(world, root, audio.transform, "Music", MusicToggleAt, "music");
+        WiringOf(root).Add(audio.MusicToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetMusicEnable);
+    }
+
+    /// <summary>A round button that flips between the "_on" and "_off" glyphs of an icon.</summary>
+    static CustomToggle Switch(World world, GameObject root, Transform parent, string name, Vec3 at, string icon)
+    {
+        var button = PillButton(world, parent, name, "blue", at, new Vec2(ToggleSize, ToggleSize));
+        var toggle = button.gameObject.AddComponent<CustomToggle>();
+        toggle.OnGroup = Child(world, button.transform, "On", Vec3.zero);
+        Icon(world, toggle.OnGroup.transform, ToggleSize, icon + "_on");
+        toggle.OffGroup = Child(world, button.transform, "Off", Vec3.zero);
+        Icon(world, toggle.OffGroup.transform, ToggleSize, icon + "_off");
+        toggle.OffGroup.SetActive(false);
+        OnClick(root, button, toggle, t => t.Toggle());
+        return toggle;
+    }
+}

@@ -1,0 +1,128 @@
+using Bubblefall.Meta;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+using Bubblefall.Tests.Board;
+
+namespace Bubblefall.Tests.Play;
+
+/// <summary>The game scene around a level: back key, pause, and the ways out.</summary>
+public class GameSceneFlowTests
+{
+    static GameSceneController Scene => GameSceneController.instance;
+
+    static void Back(GameSceneFixture f, int thenFrames = 1)
+    {
+        f.Host.Input.Back(f.Host.NextFrame);
+        f.Host.Step(1 + thenFrames);
+    }
+
+    [Fact]
+    public void TwoBackPressesWithinTheGuardActOnce()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        Back(f, thenFrames: 0);
+        Assert.Equal(GameState.Paused, f.Controller.state);
+        Back(f, thenFrames: 0); // 2 frames later: inside the 0.35 s guard
+        f.Host.Step(30);
+        Assert.Equal(GameState.Paused, f.Controller.state);
+        Assert.True(Scene.PauseMenu.activeSelf);
+
+        f.Host.Step(10); // past the guard: the next press closes the pause menu
+        Back(f, thenFrames: 40);
+        Assert.Equal(GameState.Playing, f.Controller.state);
+        Assert.False(Scene.PauseMenu.activeSelf);
+        Assert.True(Scene.PauseButton.interactable);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringTheStartSequenceOnlyResetsThePauseButton()
+    {
+        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3"));
+        Scene.PauseButton.transform.localScale = new Vec3(0.95f, 0.95f, 1f);
+        Back(f);
+        Assert.NotEqual(GameState.Paused, f.Controller.state);
+        Assert.Null(Scene.PauseMenu);
+        Assert.Equal(1f, Scene.PauseButton.transform.localScale.x);
+    }
+
+    [Fact]
+    public void ThePauseButtonPausesAndTheResumeButtonResumes()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        Scene.PauseButtonAction();
+        f.Host.Step(30); // 0.3 s, then the menu is made and shown 0.1 s later
+        Assert.Equal(GameState.Paused, f.Controller.state);
+        f.Host.Step(10);
+        Assert.True(Scene.PauseMenu.activeSelf);
+        Assert.False(Scene.PauseButton.interactable);
+
+        Scene.PauseMenu.GetComponent<PauseController>().Resume();
+        f.Host.Step(40);
+        Assert.Equal(GameState.Playing, f.Controller.state);
+        Assert.False(Scene.PauseMenu.activeSelf);
+    }
+
+    /// <summary>Wins the level at once and waits for the win menu.</summary>
+    static GameSceneFixture WonLevel(int number)
+    {
+        var level = GameSceneFixture.Level(number, "1 1");
+        var f = new GameSceneFixture(level);
+        f.PlayUntilPlaying();
+        GameManager._instance.RemainBubbleShoot = 0;
+        f.Stick(1, 3, 1);
+        Assert.True(f.Host.StepUntil(() => Scene.WinMenu != null && Scene.WinMenu.activeSelf, 900), "no win menu");
+        return f;
+    }
+
+    [Fact]
+    public void TheBackKeyOnTheWinMenuGoesToTheMap()
+    {
+        var f = WonLevel(4);
+        f.Host.Step(30);
+        Back(f);
+        Assert.Equal("LevelSelect", LoadingSceneController.NextSceneName);
+        Assert.Equal(LoadingSceneController.LoadingSceneName, f.World.Scenes.activeSceneName);
+        Assert.False(LevelSelectController.FinishedSetup);
+    }
+
+    [Theory]
+    [InlineData(4, "GameScene", 5)]
+    [InlineData(300, "LevelSelect", 300)]
+    public void NextOnTheWinMenuPlaysTheNextLevelOrReturnsToTheMapAfterTheLast(int won, string target, int levelAfter)
+    {
+        var f = WonLevel(won);
+        Scene.WinMenu.GetComponent<WinMenuController>().Next();
+        f.Host.Step(2);
+        Assert.Equal(target, LoadingSceneController.NextSceneName);
+        Assert.Equal(levelAfter, GlobalData.Level);
+        if (target == "GameScene")
+        {
+            Assert.Equal(levelAfter, f.World.Store.GetInt("LastVisitedLevel"));
+            Assert.Equal(levelAfter, LevelSelectController.LastVisit);
+            Assert.Equal(levelAfter, LevelSelectController.CurrentID);
+        }
+    }
+
+    [Fact]
+    public void RatingFromTheGamesPromptOpensTheStorePageAndTheWinMenuFollows()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("WinStreak", 14);
+        var level = GameSceneFixture.Level(2, "1 1");
+        var f = new GameSceneFixture(level, store);
+        var app = new NullAppServices();
+        f.World.App = app;
+        f.PlayUntilPlaying();
+        GameManager._instance.RemainBubbleShoot = 0;
+        f.Stick(1, 3, 1);
+        Assert.True(f.Host.StepUntil(() => Scene.RateMenu != null && Scene.RateMenu.activeSelf, 900), "no rate menu");
+        Assert.True(Scene.WinMenu == null || !Scene.WinMenu.activeSelf);
+
+        Scene.ShowRate();
+        Assert.Equal(new[] { "market://details?id=" + StorePage.AppId }, app.openedUrls);
+        Assert.Equal(1, store.GetInt("Rated"));
+        Assert.True(f.Controller.isRated);
+        Assert.True(f.Host.StepUntil(() => Scene.WinMenu != null && Scene.WinMenu.activeSelf, 120), "no win menu after the rate menu");
+        Assert.False(Scene.RateMenu.activeSelf);
+    }
+}
