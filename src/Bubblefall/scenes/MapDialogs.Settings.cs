@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using static Bubblefall.Scenes.GameHudParts;
@@ -23,10 +24,16 @@ public static partial class MapDialogs
     static readonly Vec3 RowNameAt = new(-1.55f, 0f, 0f);
     const float RowNameFontSize = 0.34f;
     const string SoundName = "Sound", MusicName = "Music";
+    static readonly Vec3 RowSwitchAt = new(1.25f, 0f, 0f);
+    const float SwitchSize = 0.85f;
+    const string SwitchColour = "blue";
+    const string SoundIcon = "sound", MusicIcon = "music";
 
     static void BuildSettingDialog(World world, Transform layer, LevelSelectController c)
     {
         var root = world.Create("settingDialog", layer);
+        // Built asleep: the switches take the stored settings the first time the panel opens.
+        root.SetActive(false);
         root.transform.localPosition = new Vec3(0f, 0f, SettingZ);
         var r = root.transform;
         c.settingDialog = root;
@@ -42,10 +49,25 @@ public static partial class MapDialogs
         var close = CloseButton(world, r, SettingPanelAt, SettingPanelSize);
         close.onClick = c.HideSettingDialog;
 
-        SettingRow(world, r, "SoundRow", SoundRowAt, SoundName);
-        SettingRow(world, r, "MusicRow", MusicRowAt, MusicName);
+        var audio = world.Create("Audio", r).AddComponent<GameAudioSetting>();
+        audio.SFXToggle = Switch(world, SettingRow(world, r, "SoundRow", SoundRowAt, SoundName), "Sound", SoundIcon);
+        audio.SFXToggle.toggleDelegate += audio.SetSFXEnable;
+        audio.MusicToggle = Switch(world, SettingRow(world, r, "MusicRow", MusicRowAt, MusicName), "Music", MusicIcon);
+        audio.MusicToggle.toggleDelegate += audio.SetMusicEnable;
+    }
 
-        root.SetActive(false);
+    /// <summary>A round button at a row's right end that flips between the "_on" and "_off" glyphs of an icon.</summary>
+    static CustomToggle Switch(World world, Transform row, string name, string icon)
+    {
+        var button = PillButton(world, row, name, SwitchColour, RowSwitchAt, new Vec2(SwitchSize, SwitchSize));
+        var toggle = button.gameObject.AddComponent<CustomToggle>();
+        button.onClick = toggle.Toggle;
+        toggle.OnGroup = world.Create("On", button.transform);
+        Icon(world, toggle.OnGroup.transform, SwitchSize, icon + "_on");
+        toggle.OffGroup = world.Create("Off", button.transform);
+        Icon(world, toggle.OffGroup.transform, SwitchSize, icon + "_off");
+        toggle.OffGroup.SetActive(false);
+        return toggle;
     }
 
     static void ScaleAll(GameObject g, float s) => g.transform.localScale = new Vec3(s, s, 1f);

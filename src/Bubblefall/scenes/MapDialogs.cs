@@ -88,7 +88,12 @@ public static partial class MapDialogs
     }
 
     /// <summary>The templates the map loads by path (once per process is enough; again is harmless).</summary>
-    public static void RegisterTemplates() => TemplateLibrary.Register(LevelSelectController.QuitDialogPath, BuildQuitDialog);
+    public static void RegisterTemplates()
+    {
+        TemplateLibrary.Register(LevelSelectController.QuitDialogPath, BuildQuitDialog);
+        // The rate menu is the game scene's; the map may be the first scene of a run to need it.
+        GamePopups.Register();
+    }
 
     /// <summary>The full-screen dim; it also takes the taps meant for the map under it.</summary>
     static GameObject BuildBlackBackground(World world, Transform parent)
@@ -151,8 +156,12 @@ public static partial class MapDialogs
 
     /// <summary>A white glyph on a button's face, <paramref name="x"/> from its centre.</summary>
     static SpriteRenderer Icon(World world, Button button, string icon, float x = 0f) =>
-        Square(world, button.transform, "Icon", "menu_icon_" + icon, new Vec3(x, button.size.y * ButtonFaceLift, 0f),
-            button.size.y * IconShareOfButton, OrderIcon);
+        Icon(world, button.transform, button.size.y, icon, x);
+
+    /// <summary>A glyph for a button of height <paramref name="buttonHeight"/>, under any object of the button.</summary>
+    static SpriteRenderer Icon(World world, Transform parent, float buttonHeight, string icon, float x = 0f) =>
+        Square(world, parent, "Icon", "menu_icon_" + icon, new Vec3(x, buttonHeight * ButtonFaceLift, 0f),
+            buttonHeight * IconShareOfButton, OrderIcon);
 
     static TextRenderer ButtonLabel(World world, Transform parent, float buttonHeight, string words, Color outline, float x = 0f)
     {

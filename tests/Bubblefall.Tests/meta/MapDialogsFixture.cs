@@ -36,6 +36,7 @@ public sealed class MapDialogsFixture : IDisposable
         StorePage.Use(null, null);
         AudioClipManager.instance = null;
         AudioClipManager.isSound = true;
+        AudioClipManager.isMusic = true;
         // A world that is dropped is never torn down: its quit dialog would still count as open.
         QuitController.instance = null;
 

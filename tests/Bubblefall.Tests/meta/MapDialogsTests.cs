@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
@@ -283,6 +284,39 @@ public class MapDialogsTests
         Assert.True(map.ConfirmPlayPopup.activeSelf);
     }
 
+    [Theory]
+    // "AudioEnable" and "MusicEnable" stored (-1: none)
+    [InlineData(-1, -1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void TheSettingsSwitchesShowWhatIsStoredAndEachTapSwitchesAndStoresItsOwnSetting(int sound, int music)
+    {
+        using var f = new MapDialogsFixture();
+        if (sound >= 0) f.World.Store.SetInt("AudioEnable", sound);
+        if (music >= 0) f.World.Store.SetInt("MusicEnable", music);
+        bool soundOn = sound != 0, musicOn = music != 0;
+        var map = f.Map;
+
+        map.ShowSettingDialog();
+        f.Seconds(0.3f);
+        var sfx = map.settingDialog.GetComponentInChildren<GameAudioSetting>().SFXToggle;
+        var tune = map.settingDialog.GetComponentInChildren<GameAudioSetting>().MusicToggle;
+        Assert.Equal((soundOn, musicOn), (sfx.OnGroup.activeSelf, tune.OnGroup.activeSelf));
+        Assert.Equal((!soundOn, !musicOn), (sfx.OffGroup.activeSelf, tune.OffGroup.activeSelf));
+        Assert.Equal(soundOn, AudioClipManager.isSound);
+
+        f.Tap(sfx.gameObject);
+        Assert.Equal(!soundOn, AudioClipManager.isSound);
+        Assert.Equal(soundOn ? 0 : 1, f.World.Store.GetInt("AudioEnable"));
+        Assert.Equal(musicOn ? 1 : 0, f.World.Store.GetInt("MusicEnable"));
+
+        f.Tap(tune.gameObject);
+        Assert.Equal(!musicOn, AudioClipManager.isMusic);
+        Assert.Equal(musicOn ? 0 : 1, f.World.Store.GetInt("MusicEnable"));
+        Assert.Equal(soundOn ? 0 : 1, f.World.Store.GetInt("AudioEnable"));
+    }
+
     // ---- rating ----
 
     [Theory]
@@ -346,6 +380,30 @@ public class MapDialogsTests
         Assert.Equal(1, f.World.Store.GetInt("Rated-V2.3"));
         Assert.False(map.RateMenu.activeSelf);
         Assert.False(map.BlackBackground.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("Rate", true)]
+    [InlineData("Close", false)]
+    public void TheGameScenesRateMenuAnswersOnTheMap(string button, bool opensStore)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("AppVersion", "1.0");
+        using var f = new MapDialogsFixture(store, "1.1");
+        var map = f.Map;
+        map.StartSequence(map.RateCheck());
+        f.Seconds(SlideSeconds);
+        Assert.NotNull(map.RateMenu);
+        Assert.True(map.RateMenu.activeSelf);
+
+        f.Tap(map.RateMenu.transform.Find(button).gameObject);
+        f.Seconds(SlideSeconds);
+
+        Assert.Equal(opensStore ? 1 : 0, f.App.openedUrls.Count);
+        Assert.False(map.RateMenu.activeSelf);
+        Assert.False(map.BlackBackground.activeSelf);
+        Assert.Equal(1, store.GetInt("Rated-V1.1"));
+        Assert.Empty(f.Errors);
     }
 
     // ---- gift popups ----
