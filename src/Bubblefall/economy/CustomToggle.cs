@@ -34,6 +34,9 @@ public sealed class CustomToggle : Component
         toggleDelegate?.Invoke(toggleState);
     }
 
+    /// <summary>A copy starts with no listeners: copied ones would still call the original's handlers.</summary>
+    protected internal override void OnCopied(Component source) => toggleDelegate = null;
+
     void ShowGroups()
     {
         OnGroup?.SetActive(toggleState);

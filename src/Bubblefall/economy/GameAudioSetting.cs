@@ -23,6 +23,15 @@ public sealed class GameAudioSetting : Component
         MusicToggle?.SetToggle(MusicEnabling);
     }
 
+    /// <summary>Sets both switches from the store without a panel (at start-up).</summary>
+    public static void ApplyStored(ISettingsStore store)
+    {
+        SoundEnabling = store.GetInt(SavedData.AudioEnable, 1) == 1;
+        MusicEnabling = store.GetInt(SavedData.MusicEnable, 1) == 1;
+        AudioClipManager.isSound = SoundEnabling;
+        AudioClipManager.isMusic = MusicEnabling;
+    }
+
     public void SetSFXEnable(bool enable)
     {
         AudioClipManager.isSound = enable;

@@ -18,8 +18,6 @@ public static partial class GamePopups
     static readonly Vec2 RateButtonSize = new(2.6f, PopupButtonHeight);
     const float RateIconX = -0.73f, RateLabelX = 0.2f;
     const string RateLabel = "RATE";
-    /// <summary>The close button sits this far in from the panel's visible top-right corner.</summary>
-    static readonly Vec3 CloseFromCorner = new(-0.13f, -0.02f, 0f);
 
     static void BuildRateMenu(World world, GameObject root)
     {

@@ -53,8 +53,6 @@ public static partial class GamePopups
         new(new Vec3(1.05f, 2.95f, 0f), 1.2f, Color.FromHex("#5BD15B"), 0.95f),
     };
 
-    static readonly Color GreenOutline = Color.FromHex("#23702F");
-
     static void BuildWinMenu(World world, GameObject root)
     {
         WiringOf(root);

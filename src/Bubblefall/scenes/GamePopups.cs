@@ -16,10 +16,9 @@ public static partial class GamePopups
     const string PanelSprite = "menu_panel";
     const float PanelSliceUv = 0.375f, PanelSliceWorld = 0.5f;
     /// <summary>Where the frame's visible edge lies inside the panel image, as shares of it.</summary>
-    const float PanelEdgeSideShare = 0.135f, PanelEdgeTopShare = 0.094f, PanelEdgeBottomShare = 0.177f;
+    const float PanelEdgeSideShare = 0.135f, PanelEdgeTopShare = 0.094f;
     const float PanelEdgeSide = PanelEdgeSideShare * PanelSliceWorld / PanelSliceUv;
     const float PanelEdgeTop = PanelEdgeTopShare * PanelSliceWorld / PanelSliceUv;
-    const float PanelEdgeBottom = PanelEdgeBottomShare * PanelSliceWorld / PanelSliceUv;
 
     const string InsetSprite = "menu_inset";
     const float InsetSliceUv = 0.375f, InsetSliceWorld = 0.25f;
@@ -40,9 +39,10 @@ public static partial class GamePopups
     const float ButtonFaceLift = 0.057f;
     const float PopupButtonHeight = 0.875f;
     const float RoundButtonSize = 0.8f;
+    /// <summary>A round close button sits this far in from its panel's visible top-right corner.</summary>
+    static readonly Vec3 CloseFromCorner = new(-0.13f, -0.02f, 0f);
     /// <summary>An icon image is this share of its button's height: its glyph then fills about half the face.</summary>
     const float IconShareOfButton = 0.71f;
-    const float IconSize = 128f / 192f;
 
     const float StarSpriteSize = 256f / 192f;
     const float CoinSize = 128f / 192f;
@@ -54,13 +54,15 @@ public static partial class GamePopups
 
     // ---- type and colour ----
 
-    const float TitleFontSize = 0.48f, ButtonFontSize = 0.3f, BodyFontSize = 0.36f, SmallFontSize = 0.3f;
+    const float TitleFontSize = 0.5f, ButtonFontSize = 0.33f, BodyFontSize = 0.4f, SmallFontSize = 0.32f;
     const float BalanceFontSize = 0.27f;
     /// <summary>Quicksand's capitals sit a little low in their line: this lifts them onto the centre.</summary>
     const float TextLiftShare = 0.04f;
     static readonly Color TextDark = Color.FromHex("#3A2A6A");
     static readonly Color TitleOutline = Color.FromHex("#3A2A6A").WithAlpha(0.95f);
     static readonly Color BalanceColor = Color.white;
+    /// <summary>The edge of white labels on green buttons.</summary>
+    static readonly Color GreenOutline = Color.FromHex("#23702F");
 
     // ---- drawing order inside the popup layer, back to front ----
 

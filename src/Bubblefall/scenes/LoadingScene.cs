@@ -108,6 +108,8 @@ public static class LoadingScene
         if (current != null && !current.gameObject.destroyed && current.world == world) return;
         AudioClipManager.instance = null;
         world.Create("AudioClipManager").AddComponent<AudioClipManager>();
+        // A player who turned the sound off does not hear it come back on at the next start.
+        GameAudioSetting.ApplyStored(world.Store);
     }
 
     /// <summary>The game's logo, centred on a point.</summary>
