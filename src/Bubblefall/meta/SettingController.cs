@@ -14,8 +14,8 @@ public sealed class SettingController : Component
             else Log.Line("rate: no game scene controller");
             return;
         }
-        // The level map's ShowRate answers here once the map exists.
-        Log.Line("rate: no level map in scene " + world.Scenes.activeSceneName);
+        if (LevelSelectController._instance != null) LevelSelectController._instance.ShowRate();
+        else Log.Line("rate: no level map in scene " + world.Scenes.activeSceneName);
     }
 
     public void CloseRate()
@@ -26,8 +26,8 @@ public sealed class SettingController : Component
             else Log.Line("rate close: no game scene controller");
             return;
         }
-        // The level map's HideRateMenu answers here once the map exists.
-        Log.Line("rate close: no level map in scene " + world.Scenes.activeSceneName);
+        if (LevelSelectController._instance != null) LevelSelectController._instance.HideRateMenu();
+        else Log.Line("rate close: no level map in scene " + world.Scenes.activeSceneName);
     }
 
     bool InGameScene() => world.Scenes.activeSceneName == GameSceneController.SceneName;

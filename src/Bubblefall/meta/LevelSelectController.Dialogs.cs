@@ -1,0 +1,352 @@
+using System.Collections;
+using System.Globalization;
+using Bubblefall.Economy;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Meta;
+
+// The map's popup layer: the play dialog, quit, settings, rate, daily gift and gift box, and the back key.
+public sealed partial class LevelSelectController
+{
+    public const string DailyGiftDialogPath = "Popups/DailyGift_Dialog";
+    public const string GiftBoxDialogPath = "Popups/GiftBox_Dialog";
+    public const string QuitDialogPath = "Popups/Quit_Dialog";
+    public const string SettingAppearClip = "SettingAppear";
+    public const string SettingDisappearClip = "SettingDisappear";
+
+    /// <summary>The back key is taken once in this many seconds.</summary>
+    const float BackKeyGuardSeconds = 0.35f;
+    /// <summary>A popup copied from its template this frame waits a moment before it slides in.</summary>
+    const float FirstShowDelaySeconds = 0.1f;
+    /// <summary>The gift box waits for the play dialog to slide out.</summary>
+    const float GiftBoxShowDelaySeconds = 0.35f;
+    const float SettingHideSeconds = 0.3f;
+    /// <summary>The store page of the app, in the store app's own address form.</summary>
+    const string StoreAppAddress = "market://details?id=";
+    const string GoalTextStart = "Pop all bubbles in ", GoalTextEnd = " moves";
+    const string LevelTitleStart = "Level ";
+
+    // Cached once: these run from buttons and delayed calls, not every frame, but need not allocate each time.
+    Action _clearWaiting, _afterPlayDialogClosed, _hideBlackBackground, _showQuitDialog, _showDailyGift;
+    Action _showGiftBox, _showPlayDialog, _hideSetting, _afterRateHidden;
+
+    /// <summary>Queues a level for the play dialog, with the stars it has earned.</summary>
+    public static void ShowPlayDialog(int level)
+    {
+        needShowPlayDialog = true;
+        QueuedLevel = Math.Min(level, BranchPairSetup.MAXLEVEL);
+        var store = _instance != null ? _instance.world.Store : null;
+        QueuedStar = store != null ? SavedData.Stars(store, QueuedLevel) : 0;
+    }
+
+    /// <summary>Opens the play dialog for the queued level.</summary>
+    public void ShowPlay()
+    {
+        needShowPlayDialog = false;
+
+        if (mapLoader != null)
+        {
+            var previous = LastVisit >= 1 ? mapLoader.GetButtonObject(LastVisit, false, false) : null;
+            if (previous != null)
+            {
+                Current = previous;
+                ResetImage(1);
+            }
+            var queued = mapLoader.GetButtonObject(QueuedLevel, false, false);
+            if (queued != null)
+            {
+                Current = queued;
+                ResetImage(0);
+            }
+        }
+
+        var map = GlobalData.GetMapData(QueuedLevel);
+        var goal = targetDesc != null ? targetDesc.GetComponentInChildren<TextRenderer>(true) : null;
+        if (map != null && goal != null)
+            goal.text = GoalTextStart + map.shootingLimit.ToString(CultureInfo.InvariantCulture) + GoalTextEnd;
+
+        LastVisit = QueuedLevel;
+        CurrentID = QueuedLevel;
+
+        targetDesc?.SetActive(true);
+        targetObject?.SetActive(true);
+        boosterDesc?.gameObject.SetActive(false);
+        NewBooster?.SetActive(false);
+        SetActiveObject(true);
+        if (SquirrelIcon != null && Current != null) SquirrelIcon.transform.position = Current.transform.position + ICON_OFFSET;
+
+        if (LevelText != null) LevelText.text = LevelTitleStart + QueuedLevel.ToString(CultureInfo.InvariantCulture);
+        SetRemainCoin(SavedData.Coins(world.Store));
+        for (int i = 0; i < HighestStars.Length; i++) HighestStars[i]?.SetActive(i < QueuedStar);
+
+        BlackBackground?.SetActive(true);
+        ShowPopup(ConfirmPlayPopup);
+    }
+
+    /// <summary>The play dialog's close button.</summary>
+    public void ClosePlayDialog()
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        HidePopup(ConfirmPlayPopup);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterPlayDialogClosed ??= AfterPlayDialogClosed, this);
+    }
+
+    void AfterPlayDialogClosed()
+    {
+        ActiveButtonPlay();
+        BlackBackground?.SetActive(false);
+        if (scrollRect != null) scrollRect.enabled = true;
+        // The booster choices of the dialog are cleared here once the map has a booster bar.
+    }
+
+    /// <summary>Re-arms the play button: its pulse starts over and it takes taps again.</summary>
+    public void ActiveButtonPlay()
+    {
+        Replay(txtPlay);
+        Replay(btnPlay);
+        if (PlayButton != null) PlayButton.interactable = true;
+    }
+
+    static void Replay(GameObject o)
+    {
+        var anim = o != null ? o.GetComponent<AnimationPlayer>() : null;
+        if (anim != null && !string.IsNullOrEmpty(anim.playAutomatically)) anim.Play(anim.playAutomatically);
+    }
+
+    /// <summary>The play dialog's play button: the queued level, through the loading screen.</summary>
+    public void PlayGame()
+    {
+        var sound = AudioClipManager.instance;
+        sound?.ReleaseButton();
+        if (PlayButton != null) PlayButton.interactable = false;
+        sound?.PlayGame();
+        GlobalData.gameMode = GameMode.PUZZLE_MODE;
+        GlobalData.Level = QueuedLevel;
+        CurrentID = QueuedLevel;
+        world.Tweens.KillAll();
+        LoadingSceneController.AsyncLoadScene(LoadingSceneController.GameSceneName, false);
+    }
+
+    /// <summary>Whether the dialog's buttons take taps: play, close and the two boosters.</summary>
+    public void EnableButtons(bool status)
+    {
+        SetTaps(btnPlay, status);
+        SetTaps(btnClose, status);
+        SetTaps(aimline != null ? aimline.gameObject : null, status);
+        SetTaps(bubblePlus != null ? bubblePlus.gameObject : null, status);
+    }
+
+    static void SetTaps(GameObject o, bool status)
+    {
+        var button = o != null ? o.GetComponentInChildren<Button>(true) : null;
+        if (button != null) button.interactable = status;
+    }
+
+    /// <summary>The back key: closes whatever is open, the play dialog first, or asks to quit.</summary>
+    public void UpdateBackClick()
+    {
+        if (needWaiting) return;
+        needWaiting = true;
+        world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
+
+        if (Shown(ConfirmPlayPopup)) ClosePlayDialog();
+        // The shop's free-coins, extra-shots, booster and spin popups close here, in that order, once the
+        // shop exists; then the daily gift popup, once it has its controller.
+        else if (Shown(RateMenu)) HideRateMenu();
+        // The gift-box popup closes here once it has its controller.
+        else if (QuitController.instance != null && Shown(QuitController.instance.gameObject)) HideQuitDialog();
+        else if (Shown(settingDialog)) HideSettingDialog();
+        else ShowQuitDialog();
+    }
+
+    void ClearWaiting() => needWaiting = false;
+
+    public void ShowQuitDialog()
+    {
+        float delay = 0f;
+        if (quitDialog == null)
+        {
+            quitDialog = CreatePopup(QuitDialogPath);
+            if (quitDialog == null) return;
+            delay = FirstShowDelaySeconds;
+        }
+        BlackBackground?.SetActive(true);
+        ShowAfter(delay, _showQuitDialog ??= ShowQuitNow);
+    }
+
+    void ShowQuitNow() => ShowPopup(quitDialog);
+
+    public void HideQuitDialog()
+    {
+        HidePopup(quitDialog);
+        HideBlackBackgroundLater();
+    }
+
+    public void ShowSettingDialog()
+    {
+        if (settingDialog == null) return;
+        BlackBackground?.SetActive(true);
+        settingDialog.SetActive(true);
+        settingDialog.GetComponent<AnimationPlayer>()?.Play(SettingAppearClip);
+    }
+
+    public void HideSettingDialog()
+    {
+        if (!Shown(settingDialog)) return;
+        settingDialog.GetComponent<AnimationPlayer>()?.Play(SettingDisappearClip);
+        world.Tweens.DelayedCall(SettingHideSeconds, _hideSetting ??= HideSettingNow, this);
+    }
+
+    void HideSettingNow()
+    {
+        settingDialog?.SetActive(false);
+        BlackBackground?.SetActive(false);
+    }
+
+    public void ShowRateMenu()
+    {
+        if (RateMenu == null)
+        {
+            RateMenu = CreatePopup(GameSceneController.RateMenuPath);
+            if (RateMenu == null) return;
+        }
+        BlackBackground?.SetActive(true);
+        ShowPopup(RateMenu);
+    }
+
+    public void HideRateMenu()
+    {
+        HidePopup(RateMenu);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterRateHidden ??= AfterRateHidden, this);
+    }
+
+    void AfterRateHidden()
+    {
+        RateMenu?.SetActive(false);
+        BlackBackground?.SetActive(false);
+    }
+
+    /// <summary>The rate menu's rate button on the map: the store page, and this version counts as rated.</summary>
+    public void ShowRate()
+    {
+        // The ad service's rating reward (its click flag) and the "Click_Rate_Gameplay" event come with the ad service.
+        world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StorePage.AppId));
+        world.Store.SetInt(SavedData.RatedVersionKey(world.App.Version), 1);
+        HideRateMenu();
+    }
+
+    /// <summary>
+    /// Asks for a rating once per app version, but never on the first launch after installing: that
+    /// version counts as rated.
+    /// </summary>
+    public IEnumerator RateCheck()
+    {
+        var store = world.Store;
+        string version = world.App.Version ?? "";
+        string ratedKey = SavedData.RatedVersionKey(version);
+        bool first = string.IsNullOrEmpty(store.GetString(SavedData.AppVersion, ""));
+        if (first) store.SetInt(ratedKey, 1);
+        store.SetString(SavedData.AppVersion, version);
+        if (!first && store.GetInt(ratedKey, 0) != 1)
+        {
+            store.SetInt(ratedKey, 1);
+            ShowRateMenu();
+            yield return Wait.Seconds(PopupAnim.SlideSeconds);
+        }
+    }
+
+    public void ShowDailyGiftPopup()
+    {
+        float delay = 0f;
+        if (DailyGiftPopup == null)
+        {
+            DailyGiftPopup = CreatePopup(DailyGiftDialogPath);
+            if (DailyGiftPopup == null) return;
+            delay = FirstShowDelaySeconds;
+        }
+        BlackBackground?.SetActive(true);
+        ShowAfter(delay, _showDailyGift ??= ShowDailyGiftNow);
+    }
+
+    void ShowDailyGiftNow() => ShowPopup(DailyGiftPopup);
+
+    public void HideDailyGiftPopup()
+    {
+        HidePopup(DailyGiftPopup);
+        HideBlackBackgroundLater();
+    }
+
+    /// <summary>The gift box takes the play dialog's place until it closes.</summary>
+    public void ShowGiftBoxPopup()
+    {
+        if (giftBoxPopup == null)
+        {
+            giftBoxPopup = CreatePopup(GiftBoxDialogPath);
+            if (giftBoxPopup == null) return;
+        }
+        HidePopup(ConfirmPlayPopup);
+        world.Tweens.DelayedCall(GiftBoxShowDelaySeconds, _showGiftBox ??= ShowGiftBoxNow, this);
+    }
+
+    void ShowGiftBoxNow() => ShowPopup(giftBoxPopup);
+
+    public void HideGiftBoxPopup()
+    {
+        HidePopup(giftBoxPopup);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _showPlayDialog ??= ShowPlayDialogAgain, this);
+    }
+
+    void ShowPlayDialogAgain() => ShowPopup(ConfirmPlayPopup);
+
+    /// <summary>After a gift: the free-coins video button shows when a video can be watched.</summary>
+    public void ActionAfterGetGift()
+    {
+        // The pending gift claim (HasGiftItem) joins here together with the gift box's item list.
+        btnAds?.SetActive(world.App.IsNetworkReachable && RewardedVideoReady);
+    }
+
+    /// <summary>No ad service yet: no rewarded video is ever ready.</summary>
+    static bool RewardedVideoReady => false;
+
+    // ---- helpers ----
+
+    static bool Shown(GameObject popup) => popup != null && !popup.destroyed && popup.activeSelf;
+
+    void ShowAfter(float delay, Action show)
+    {
+        if (delay > 0f) world.Tweens.DelayedCall(delay, show, this);
+        else show();
+    }
+
+    void HideBlackBackgroundLater() =>
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _hideBlackBackground ??= HideBlackBackground, this);
+
+    void HideBlackBackground() => BlackBackground?.SetActive(false);
+
+    static void ShowPopup(GameObject popup)
+    {
+        if (popup == null || popup.destroyed) return;
+        var anim = popup.GetComponent<PopupAnim>();
+        if (anim != null) anim.ShowPopup();
+        else popup.SetActive(true);
+    }
+
+    static void HidePopup(GameObject popup)
+    {
+        if (popup == null || popup.destroyed) return;
+        var anim = popup.GetComponent<PopupAnim>();
+        if (anim != null) anim.HidePopup();
+        else popup.SetActive(false);
+    }
+
+    /// <summary>A hidden copy of a popup template under the popup layer; null (logged by the loader) when there is none.</summary>
+    GameObject CreatePopup(string path)
+    {
+        var template = world.LoadTemplate(path);
+        if (template == null) return null;
+        var copy = world.Instantiate(template, PopupCanvas != null ? PopupCanvas.transform : null);
+        copy.SetActive(false);
+        return copy;
+    }
+}

@@ -1,0 +1,116 @@
+using Bubblefall.Meta;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Scenes;
+
+// The play dialog: the level on the ribbon, its best stars, the goal, and the pulsing play button.
+public static partial class MapDialogs
+{
+    static readonly Vec3 PlayPanelAt = new(0f, -0.1f, 0f);
+    static readonly Vec2 PlayPanelSize = new(4.7f, 5.9f);
+    const string PlayRibbonColour = "blue";
+
+    // Best stars: the middle one larger and higher, as on the win menu.
+    static readonly Vec3[] StarAt = { new(-1.2f, 1.35f, 0f), new(0f, 1.6f, 0f), new(1.2f, 1.35f, 0f) };
+    static readonly float[] StarSize = { 1.05f, 1.3f, 1.05f };
+
+    // The goal well: the goal's picture over its text.
+    static readonly Vec3 GoalWellAt = new(0f, -0.3f, 0f);
+    static readonly Vec2 GoalWellSize = new(4.0f, 1.75f);
+    static readonly Vec3 GoalIconAt = new(0f, 0.28f, 0f);
+    const float GoalIconSize = 0.95f;
+    const string GoalIconSprite = "hud_goal_clear";
+    static readonly Vec3 GoalTextAt = new(0f, -0.5f, 0f);
+    const float GoalFontSize = 0.27f;
+    // A new booster is introduced in the goal's place, with a badge in the well's corner.
+    static readonly Vec3 NewBoosterAt = new(1.45f, 0.62f, 0f);
+    static readonly Vec2 NewBoosterSize = new(1.0f, 0.5f);
+    const float NewBoosterFontSize = 0.22f;
+    const string NewBoosterText = "NEW";
+
+    static readonly Vec3 PlayButtonAt = new(0f, -1.95f, 0f);
+    static readonly Vec2 PlayButtonSize = new(3.0f, 0.95f);
+    const float PlayIconX = -0.5f, PlayLabelX = 0.2f;
+    const string PlayLabel = "PLAY";
+    /// <summary>The play button breathes: the button by this much, its label a little more on top.</summary>
+    const float PlayPulseAmount = 0.04f, PlayLabelPulseAmount = 0.03f;
+    const float PlayPulseSeconds = 1.2f;
+    const string PlayPulseClip = "PlayPulse";
+
+    // The free-coins video button hangs from the panel's bottom edge, hidden until a video is ready.
+    static readonly Vec3 AdsButtonAt = new(0f, -3.0f, 0f);
+    static readonly Vec2 AdsButtonSize = new(2.2f, 0.7f);
+    const float AdsCoinX = -0.55f, AdsLabelX = 0.22f, AdsCoinSize = 0.48f;
+    const string AdsLabel = "FREE";
+
+    static void BuildPlayDialog(World world, Transform layer, LevelSelectController c)
+    {
+        var root = world.Create("ConfirmPlayPopup", layer);
+        root.AddComponent<PopupAnim>();
+        var r = root.transform;
+        c.ConfirmPlayPopup = root;
+
+        Panel(world, r, PlayPanelAt, PlayPanelSize);
+        c.LevelText = Ribbon(world, r, PlayRibbonColour, "Level 1", RibbonOver(PlayPanelAt, PlayPanelSize));
+        var close = CloseButton(world, r, PlayPanelAt, PlayPanelSize);
+        close.onClick = c.ClosePlayDialog;
+        c.btnClose = close.gameObject;
+
+        var stars = new GameObject[StarAt.Length];
+        for (int i = 0; i < StarAt.Length; i++)
+        {
+            var socket = Square(world, r, "Socket" + i, "menu_star_socket", StarAt[i], StarSize[i], OrderSocket);
+            stars[i] = Square(world, socket.transform, "Star", "menu_star", Vec3.zero, StarSize[i], OrderStar).gameObject;
+            stars[i].SetActive(false);
+        }
+        c.HighestStars = stars;
+
+        var well = Inset(world, r, "Goal", GoalWellAt, GoalWellSize).transform;
+        c.targetObject = Square(world, well, "targetObject", GoalIconSprite, GoalIconAt, GoalIconSize, OrderGoalIcon).gameObject;
+        c.targetDesc = world.Create("targetDesc", well);
+        Text(world, c.targetDesc.transform, "Text", GoalTextAt, GoalFontSize, TextDark, OrderText);
+        c.boosterDesc = Text(world, well, "boosterDesc", GoalTextAt, GoalFontSize, TextDark, OrderText);
+        c.boosterDesc.gameObject.SetActive(false);
+        var badge = PillButton(world, well, "NewBooster", "orange", NewBoosterAt, NewBoosterSize);
+        badge.interactable = false;
+        Text(world, badge.transform, "Label", new Vec3(0f, NewBoosterSize.y * ButtonFaceLift, 0f), NewBoosterFontSize, Color.white,
+            OrderIcon, OrangeOutline).text = NewBoosterText;
+        c.NewBooster = badge.gameObject;
+        c.NewBooster.SetActive(false);
+
+        // The pulse scales a holder, so the button's own press dip still shows.
+        c.btnPlay = world.Create("btnPlay", r);
+        c.btnPlay.transform.localPosition = PlayButtonAt;
+        AddPulse(c.btnPlay, PlayPulseAmount);
+        var play = PillButton(world, c.btnPlay.transform, "PlayButton", "green", Vec3.zero, PlayButtonSize);
+        play.onClick = c.PlayGame;
+        c.PlayButton = play;
+        Icon(world, play, "play", PlayIconX);
+        c.txtPlay = ButtonLabel(world, play.transform, PlayButtonSize.y, PlayLabel, GreenOutline, PlayLabelX).gameObject;
+        AddPulse(c.txtPlay, PlayLabelPulseAmount);
+
+        // The booster bar of the dialog joins later: aimline and bubblePlus stay empty until then.
+
+        var ads = PillButton(world, r, "btnAds", "blue", AdsButtonAt, AdsButtonSize);
+        Square(world, ads.transform, "Coin", "menu_coin", new Vec3(AdsCoinX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsCoinSize, OrderIcon);
+        ButtonLabel(world, ads.transform, AdsButtonSize.y, AdsLabel, BlueOutline, AdsLabelX);
+        c.btnAds = ads.gameObject;
+        c.btnAds.SetActive(false);
+
+        root.SetActive(false);
+    }
+
+    /// <summary>A gentle endless swell of the object's scale, started when it first shows.</summary>
+    static void AddPulse(GameObject o, float amount)
+    {
+        var anim = o.AddComponent<AnimationPlayer>();
+        var rest = o.transform.localScale;
+        anim.Add(new AnimationClip(PlayPulseClip, PlayPulseSeconds, (g, t) =>
+        {
+            float s = 1f + amount * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t));
+            g.transform.localScale = new Vec3(rest.x * s, rest.y * s, rest.z);
+        }, loop: true));
+        anim.playAutomatically = PlayPulseClip;
+    }
+}
