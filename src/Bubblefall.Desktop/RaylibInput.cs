@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Bubblefall.Desktop;
 
 /// <summary>
-/// The mouse as the pointer, Escape and Backspace as the back key, the window's focus and close button.
+/// The mouse as the pointer (and its wheel), Escape and Backspace as the back key, the window's focus and close button.
 /// Reads what raylib gathered at its last event poll.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -21,6 +21,7 @@ internal sealed class RaylibInput : IInputSource
         into.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        into.wheelDelta = Raylib.GetMouseWheelMove();
         into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
 
         bool focused = Raylib.IsWindowFocused();

@@ -40,7 +40,7 @@ public sealed class HomeScene : Component
             return;
         }
         GlobalData.Level = 1;
-        // The map's LastVisit = 1 goes here once the map exists.
+        LevelSelectController.LastVisit = 1;
         LoadingSceneController.AsyncLoadScene(LoadingSceneController.GameSceneName, false);
     }
 
@@ -49,7 +49,7 @@ public sealed class HomeScene : Component
     IEnumerator OpenMap()
     {
         yield return Wait.Seconds(MapDelaySeconds);
-        // The map's ResetAllValue() runs here once the map exists.
+        BranchPairSetup.ResetAllValue();
         world.Scenes.LoadScene(LoadingSceneController.LevelSelectSceneName);
     }
 

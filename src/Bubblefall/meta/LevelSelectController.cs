@@ -33,6 +33,8 @@ public sealed partial class LevelSelectController : Component
     public GameObject markActiveDailygift, markActiveSpin;
     /// <summary>Template of the star burst of the star fill.</summary>
     public GameObject effstar;
+    /// <summary>Heights of the visible part of the map and of the whole map, in the content's units.</summary>
+    public float viewportHeight, contentHeight;
     public bool FinishedPositioning;
     /// <summary>The button drawn as the current level (run time).</summary>
     public GameObject Current;
@@ -57,7 +59,11 @@ public sealed partial class LevelSelectController : Component
     public GameObject btnAds;
     public bool needWaiting;
 
-    protected internal override void Awake() => _instance = this;
+    protected internal override void Awake()
+    {
+        _instance = this;
+        // No banner service yet: nothing to hide over the map.
+    }
 
     protected internal override void OnDestroy()
     {

@@ -26,6 +26,8 @@ public sealed class Button : PointerTarget
         }
     }
 
+    public override void PointerCancel() => Restore();
+
     protected internal override void OnDisable()
     {
         Restore();

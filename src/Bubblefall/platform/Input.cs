@@ -32,6 +32,9 @@ public sealed class Input
     public bool GetMouseButton(int button) => button == 0 && _now.pointerHeld;
     public bool GetMouseButtonUp(int button) => button == 0 && _now.pointerReleased;
 
+    /// <summary>The mouse wheel's turn this frame in notches (y; positive is away from the user); x is always 0.</summary>
+    public Vec2 mouseScrollDelta => new(0f, _now.wheelDelta);
+
     public int touchCount => _visible.Count;
     public Touch GetTouch(int index) => _visible[index];
 

@@ -11,12 +11,15 @@ public sealed class InputSnapshot
     public Vec2 pointerPosition;
     public readonly List<Touch> touches = new(4);
     public bool backPressed;
+    /// <summary>Mouse-wheel turn this frame in notches: positive away from the user (up), negative towards.</summary>
+    public float wheelDelta;
     public bool focusChanged, focused = true;
     public bool quitRequested;
 
     public void Clear()
     {
         pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
+        wheelDelta = 0f;
         touches.Clear();
     }
 }

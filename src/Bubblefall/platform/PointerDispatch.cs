@@ -10,6 +10,10 @@ public sealed class PointerDispatch
     readonly List<PointerTarget> _targets = new();
     readonly World _world;
     PointerTarget _pressed;
+    Vec2 _pressStart, _pressStartWorld;
+
+    /// <summary>How far (screen pixels) a press may move and still be a tap.</summary>
+    const float DragThresholdPixels = 10f;
 
     internal PointerDispatch(World world) => _world = world;
 
@@ -31,15 +35,46 @@ public sealed class PointerDispatch
         if (input.GetMouseButtonDown(0))
         {
             _pressed = TopmostAt(p);
+            _pressStart = input.mousePosition;
+            _pressStartWorld = p;
             _pressed?.PointerDown(p);
         }
-        else if (input.GetMouseButton(0)) _pressed?.PointerDrag(p);
+        else if (input.GetMouseButton(0))
+        {
+            HandOverToScroll(input.mousePosition);
+            _pressed?.PointerDrag(p);
+        }
         if (input.GetMouseButtonUp(0) && _pressed != null)
         {
             var t = _pressed;
             _pressed = null;
             t.PointerUp(p, t.Contains(p));
         }
+    }
+
+    /// <summary>
+    /// A press on an element inside a scroll view that moves further than a tap becomes a drag of the
+    /// scroll view: the element is cancelled (no click) and the view follows from where the press began.
+    /// </summary>
+    void HandOverToScroll(Vec2 screen)
+    {
+        if (_pressed == null || _pressed is ScrollView) return;
+        if ((screen - _pressStart).sqrMagnitude < DragThresholdPixels * DragThresholdPixels) return;
+        var scroll = EnclosingScrollView(_pressed);
+        if (scroll == null || !scroll.Accepts(_pressStartWorld)) return;
+        _pressed.PointerCancel();
+        _pressed = scroll;
+        scroll.PointerDown(_pressStartWorld);
+    }
+
+    static ScrollView EnclosingScrollView(PointerTarget t)
+    {
+        for (var parent = t.transform.parent; parent != null; parent = parent.parent)
+        {
+            var scroll = parent.gameObject.GetComponent<ScrollView>();
+            if (scroll != null && scroll.isActiveAndEnabled) return scroll;
+        }
+        return null;
     }
 
     PointerTarget TopmostAt(Vec2 p)

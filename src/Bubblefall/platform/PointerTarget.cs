@@ -20,4 +20,7 @@ public abstract class PointerTarget : Component, IPointerTarget
     public virtual void PointerDown(Vec2 p) { }
     public virtual void PointerDrag(Vec2 p) { }
     public virtual void PointerUp(Vec2 p, bool stillInside) { }
+
+    /// <summary>The press was taken away (a scroll view behind took the drag over): no release will come.</summary>
+    public virtual void PointerCancel() { }
 }

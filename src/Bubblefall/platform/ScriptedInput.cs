@@ -1,13 +1,13 @@
 namespace Bubblefall.Platform;
 
 /// <summary>
-/// Input for headless runs: presses, moves, releases and back-key presses on given frames, at world
+/// Input for headless runs: presses, moves, releases, wheel turns and back-key presses on given frames, at world
 /// points (converted through the camera on that frame) or at screen points. The pointer stays where
 /// it was last put and stays held from a press to its release.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back }
+    enum Kind { Press, Move, Release, Back, Wheel }
 
     readonly struct Step(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -29,6 +29,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput ReleaseScreen(long frame, Vec2 screen) => Add(frame, Kind.Release, screen, false);
     public ScriptedInput Back(long frame) => Add(frame, Kind.Back, default, false);
 
+    /// <summary>Turns the mouse wheel on a frame by some notches (positive: away from the user); the pointer stays put.</summary>
+    public ScriptedInput Wheel(long frame, float notches) => Add(frame, Kind.Wheel, new Vec2(0f, notches), false);
+
     /// <summary>A tap: press on one frame, release on the next.</summary>
     public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
 
@@ -46,6 +49,7 @@ public sealed class ScriptedInput : IInputSource
             var s = _steps[i];
             if (s.frame != frame) continue;
             if (s.kind == Kind.Back) { into.backPressed = true; continue; }
+            if (s.kind == Kind.Wheel) { into.wheelDelta += s.point.y; continue; }
             _position = s.isWorld ? world.WorldToScreenPoint(s.point) : s.point;
             if (s.kind == Kind.Press) { _held = true; into.pointerPressed = true; }
             if (s.kind == Kind.Release) { _held = false; into.pointerReleased = true; }

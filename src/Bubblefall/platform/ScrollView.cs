@@ -1,8 +1,10 @@
 namespace Bubblefall.Platform;
 
 /// <summary>
-/// A vertical scroll area: dragging moves <see cref="content"/> up and down between its limits; a flick
-/// goes on with inertia that slows each second to <see cref="decelerationRate"/> of its speed.
+/// A vertical scroll area: dragging, or the mouse wheel over it, moves <see cref="content"/> up and down
+/// between its limits; a flick or a wheel turn goes on with inertia that slows each second to
+/// <see cref="decelerationRate"/> of its speed. Limits and speed are in the content's own units (its
+/// parent may be scaled); drags and the wheel step are measured in world units and converted.
 /// </summary>
 public sealed class ScrollView : PointerTarget
 {
@@ -12,12 +14,22 @@ public sealed class ScrollView : PointerTarget
     public bool vertical = true;
     public bool inertia = true;
     public float decelerationRate = 0.135f;
+    /// <summary>How far the view travels for one wheel notch, in world units (spread over the glide).</summary>
+    public float wheelStepWorld = 1.2f;
+    /// <summary>Fastest glide, in world units per second: a spun wheel does not fling the view out of sight.</summary>
+    public float maxSpeedWorld = 60f;
 
+    /// <summary>Runs in the late update of each frame in which the content's position changed, whoever moved it.</summary>
+    public Action onValueChanged;
+
+    /// <summary>Glide speed in the content's units per second.</summary>
     public float velocity { get; private set; }
     public bool dragging { get; private set; }
 
     float _lastY;
     double _lastTime;
+    float _reportedY;
+    bool _reported;
 
     public override bool Accepts(Vec2 p) => vertical && base.Accepts(p);
 
@@ -32,10 +44,10 @@ public sealed class ScrollView : PointerTarget
     public override void PointerDrag(Vec2 p)
     {
         if (!dragging || !vertical || content == null) return;
-        float dy = p.y - _lastY;
+        float dy = (p.y - _lastY) / WorldPerUnit();
         double now = world.Time.unscaledTime;
         float dt = (float)(now - _lastTime);
-        if (dt > 0f) velocity = dy / dt;
+        if (dt > 0f) velocity = ClampSpeed(dy / dt);
         _lastY = p.y;
         _lastTime = now;
         MoveBy(dy);
@@ -45,6 +57,12 @@ public sealed class ScrollView : PointerTarget
     {
         dragging = false;
         if (!inertia) velocity = 0f;
+    }
+
+    public override void PointerCancel()
+    {
+        dragging = false;
+        velocity = 0f;
     }
 
     /// <summary>Stops the motion at once.</summary>
@@ -65,12 +83,36 @@ public sealed class ScrollView : PointerTarget
 
     protected internal override void Update()
     {
-        if (dragging || velocity == 0f || content == null) return;
+        if (content == null) return;
         if (!vertical) { velocity = 0f; return; }
+        float wheel = world.Input.mouseScrollDelta.y;
+        if (wheel != 0f && !dragging && Accepts(world.ScreenToWorldPoint(world.Input.mousePosition)))
+        {
+            // Wheel up shows what lies above: the content goes down. The kick glides exactly one step.
+            float kick = wheelStepWorld / WorldPerUnit() * -MathF.Log(decelerationRate);
+            velocity = ClampSpeed(velocity - wheel * kick);
+        }
+        if (dragging || velocity == 0f) return;
         float dt = world.Time.unscaledDeltaTime;
+        float start = velocity;
         velocity *= MathF.Pow(decelerationRate, dt);
-        if (Math.Abs(velocity) < 0.01f) velocity = 0f;
-        MoveBy(velocity * dt);
+        // The distance of an exponential glide over the frame, so the travel does not depend on the frame rate.
+        float travel = decelerationRate > 0f && decelerationRate < 1f ? (velocity - start) / MathF.Log(decelerationRate) : start * dt;
+        if (Math.Abs(velocity) * WorldPerUnit() < 0.01f) velocity = 0f;
+        MoveBy(travel);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (content == null) return;
+        float y = content.localPosition.y;
+        if (_reported && y == _reportedY) return;
+        bool first = !_reported;
+        _reported = true;
+        _reportedY = y;
+        if (first) return;
+        try { onValueChanged?.Invoke(); }
+        catch (Exception e) { Log.Error("scroll view " + name + " value change failed: " + e); }
     }
 
     void MoveBy(float dy)
@@ -78,7 +120,23 @@ public sealed class ScrollView : PointerTarget
         var lp = content.localPosition;
         float y = Math.Clamp(lp.y + dy, minContentY, maxContentY);
         if (y != lp.y + dy) velocity = 0f;
+        if (y == lp.y) return;
         lp.y = y;
         content.localPosition = lp;
+    }
+
+    float ClampSpeed(float v)
+    {
+        float max = maxSpeedWorld / WorldPerUnit();
+        return Math.Clamp(v, -max, max);
+    }
+
+    // World units per content unit: the scale of the content's parent.
+    float WorldPerUnit()
+    {
+        var parent = content?.parent;
+        if (parent == null) return 1f;
+        float s = Math.Abs(parent.lossyScale.y);
+        return s > 1e-9f ? s : 1f;
     }
 }

@@ -15,9 +15,11 @@ public static class GameSetup
         Options = options ?? LaunchOptions.Default;
         // A new world is a new run of the game: the hand-over between scenes starts afresh.
         LoadingSceneController.ResetStatics();
+        LevelSelectController.ResetStatics();
         SandboxScene.Register(world);
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
+        LevelSelectScene.Register(world);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         if (Options.Sandbox)
         {

@@ -16,7 +16,7 @@ public class HomeSceneTests
     [InlineData(1, true, "LevelSelect", false)]
     public void PlayOpensLevelOneOnAFreshInstallAndTheMapOnceLevelTwoIsOpen(int? unlocked, bool withMap, string target, bool viaLoading)
     {
-        using var f = new MenuFixture(withMap: withMap, store: s => { if (unlocked.HasValue) s.SetInt("LevelUnlocked-2", unlocked.Value); });
+        using var f = new MenuFixture(mapInBuild: withMap, store: s => { if (unlocked.HasValue) s.SetInt("LevelUnlocked-2", unlocked.Value); });
         f.ToHome();
         int levelBefore = GlobalData.Level;
 
@@ -33,7 +33,7 @@ public class HomeSceneTests
     [Fact]
     public void PlayTowardsAMapNotInTheBuildLogsOneErrorAndChangesNothing()
     {
-        using var f = new MenuFixture(store: s => s.SetInt("LevelUnlocked-2", 1));
+        using var f = new MenuFixture(mapInBuild: false, store: s => s.SetInt("LevelUnlocked-2", 1));
         var home = f.ToHome();
         int objects = f.World.ObjectCount;
 

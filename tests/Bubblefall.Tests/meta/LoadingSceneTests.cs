@@ -25,11 +25,11 @@ public class LoadingSceneTests
 
     [Theory]
     [InlineData(true, "LevelSelect")]
-    // Until the map is part of the build a plain start lands on the home screen.
+    // A build without the map lands on the home screen instead.
     [InlineData(false, "HomeScene")]
     public void TheFirstRunReadsTheCatalogueShowsBgAndFillsTheBarBeforeTheMapComesIn(bool withMap, string expected)
     {
-        using var f = new MenuFixture(withMap: withMap);
+        using var f = new MenuFixture(mapInBuild: withMap);
         var frames = WatchLoading(f);
 
         Assert.Equal(expected, f.Scene);

@@ -18,8 +18,8 @@ public sealed class MenuFixture : IDisposable
     public List<string> Lines { get; }
     public List<string> Sounds => ((NullAudioOutput)World.Audio).played;
 
-    /// <param name="withMap">Registers a bare "LevelSelect" scene, as a build with the map would have.</param>
-    public MenuFixture(LaunchOptions options = null, bool withMap = false, Action<ISettingsStore> store = null)
+    /// <param name="mapInBuild">False: a build without the level map, its other scenes registered by hand.</param>
+    public MenuFixture(LaunchOptions options = null, bool mapInBuild = true, Action<ISettingsStore> store = null)
     {
         GlobalData.Reset();
         StorePage.Use(null, null);
@@ -27,9 +27,18 @@ public sealed class MenuFixture : IDisposable
         World.App = App;
         store?.Invoke(World.Store);
         Lines = Log.StartCapture();
-        GameSetup.Configure(World, options ?? LaunchOptions.Default);
-        if (withMap)
-            World.Scenes.Register(LoadingSceneController.LevelSelectSceneName, w => w.Create("Map"));
+        if (mapInBuild) GameSetup.Configure(World, options ?? LaunchOptions.Default);
+        else StartWithoutMap();
+    }
+
+    void StartWithoutMap()
+    {
+        LoadingSceneController.ResetStatics();
+        LevelSelectController.ResetStatics();
+        LoadingScene.Register(World);
+        HomeSceneBuilder.Register(World);
+        World.Scenes.Register(GameScene.Name, GameScene.Build);
+        World.Scenes.LoadScene(LoadingScene.Name);
     }
 
     public string Scene => World.Scenes.activeSceneName;

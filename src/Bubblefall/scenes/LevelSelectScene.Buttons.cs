@@ -1,0 +1,139 @@
+using Bubblefall.Meta;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Scenes;
+
+/// <summary>The map's level buttons, gift-box markers, player icon and star burst.</summary>
+public static partial class LevelSelectScene
+{
+    // Level buttons, in content units (pixels of the map art).
+    const string LockedSprite = "map_button_locked", OpenSprite = "map_button_open", CurrentSprite = "map_button_current";
+    const float ButtonSize = 78f;
+    /// <summary>The tap area: the round face, a little inside the sprite's glow.</summary>
+    const float ButtonHitSize = 68f;
+    /// <summary>The face of the button sprites sits a touch above the image centre.</summary>
+    static readonly Vec3 NumberAt = new(0f, 1.5f, 0f);
+    const float NumberFontSize = 27f;
+    static readonly Color NumberColor = Color.white;
+    static readonly Color NumberOutline = Color.FromHex("#2B2350").WithAlpha(0.95f);
+    static readonly Vec3 StarsAt = new(0f, 33f, 0f);
+    static readonly Vec2 StarsSize = new(72f, 72f * 52f / 120f);
+    static readonly string[] StarSprites = { "map_stars_0", "map_stars_1", "map_stars_2", "map_stars_3" };
+    const int ButtonOrder = 0, StarsOrder = 2, NumberOrder = 3;
+
+    // Gift-box markers (the layout puts them 0.55 world units above their buttons).
+    const string GiftSprite = "map_gift";
+    const float GiftSize = 38f;
+    const int GiftOrder = 0;
+    const int GiftMarkerCount = 37; // levels 8, 16, ..., 296
+
+    // The player icon: a pin whose point stands on the star strip of its level.
+    const string PlayerSprite = "map_player";
+    const float PlayerHeight = 100f;
+    static readonly Vec2 PlayerSize = new(PlayerHeight * 132f / 168f, PlayerHeight);
+    /// <summary>World offset of the icon's centre from its button's centre.</summary>
+    static readonly Vec3 IconOffset = new(0f, 86f * UnitWorld, 0f);
+    const int PlayerOrder = 5;
+
+    // Star burst, in world units (it is copied at world size).
+    const string BurstSprite = "map_star_burst", BurstParticleSprite = "menu_star_particle";
+    const float BurstSize = 0.42f;
+    const float BurstStartScale = 0.5f, BurstEndScale = 1.5f, BurstSeconds = 0.45f;
+    const int BurstParticleCount = 10;
+    static readonly Vec2 BurstParticleSize = new(0.07f, 0.15f);
+    static readonly Vec2 BurstParticleSpeed = new(1.0f, 2.2f);
+    static readonly Vec2 BurstParticleLife = new(0.35f, 0.6f);
+    static readonly Vec2 BurstGravity = new(0f, -3f);
+    static readonly Color BurstTint = Color.FromHex("#FFE27A");
+    const int BurstOrder = 10;
+
+    /// <summary>17 groups of 18 buttons, one group per piece, each button where the road's table puts it.</summary>
+    static void BuildButtons(World world, Transform content, BranchPairSetup loader)
+    {
+        var groups = new GameObject[MapPath.PieceCount];
+        for (int g = 0; g < groups.Length; g++)
+        {
+            var group = world.Create("Group" + g.ToString("00"), content);
+            group.transform.localPosition = new Vec3(0f, g * MapPath.PieceHeight, 0f);
+            for (int c = 0; c < MapPath.ButtonsPerPiece; c++)
+                BuildButton(world, group.transform, g * MapPath.ButtonsPerPiece + c + 1);
+            groups[g] = group;
+        }
+        loader.GroupList = groups;
+        loader.CurrentIcon = new[] { CurrentSprite, OpenSprite };
+    }
+
+    /// <summary>A locked button: number on a grey face, stars hidden until the level opens.</summary>
+    static void BuildButton(World world, Transform group, int slot)
+    {
+        var face = world.Create("Button" + slot, group).AddComponent<SpriteRenderer>();
+        var p = MapPath.LocalPosition(slot);
+        face.transform.localPosition = new Vec3(p.x, p.y, 0f);
+        face.sprite = LockedSprite;
+        face.size = new Vec2(ButtonSize, ButtonSize);
+        face.sortingLayer = SortingLayers.Board;
+        face.sortingOrder = ButtonOrder;
+        var go = face.gameObject;
+        var button = go.AddComponent<Button>();
+        button.size = new Vec2(ButtonHitSize, ButtonHitSize);
+        var level = go.AddComponent<SelectLevel>();
+        level.button = button;
+        button.onClick = level.Select;
+
+        var number = world.Create("Number", go.transform).AddComponent<TextRenderer>();
+        number.transform.localPosition = NumberAt;
+        number.fontSize = NumberFontSize;
+        number.color = NumberColor;
+        number.outlineColor = NumberOutline;
+        number.alignment = TextAlignment.Center;
+        number.sortingLayer = SortingLayers.Board;
+        number.sortingOrder = NumberOrder;
+        number.text = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        level.MapName = number;
+
+        var holder = world.Create("StarContainer", go.transform);
+        holder.transform.localPosition = StarsAt;
+        var stars = world.Create("Stars", holder.transform).AddComponent<Image>();
+        stars.sprite = StarSprites[0];
+        stars.size = StarsSize;
+        stars.sortingLayer = SortingLayers.Board;
+        stars.sortingOrder = StarsOrder;
+        holder.SetActive(false);
+        level.StarContainer = holder;
+        level.stars = stars;
+        level.starOn = (string[])StarSprites.Clone();
+    }
+
+    /// <summary>One marker per eighth level, each on the map piece of its level so it lives and sleeps with that piece.</summary>
+    static void BuildGiftBoxes(World world, BranchPairSetup loader)
+    {
+        var markers = new GameObject[GiftMarkerCount];
+        for (int k = 0; k < markers.Length; k++)
+        {
+            int level = BranchPairSetup.GiftEvery * (k + 1);
+            var piece = loader.MapList[(level - 1) / MapPath.ButtonsPerPiece % MapPath.PieceCount];
+            var gift = world.Create("GiftBox" + level, piece.transform).AddComponent<SpriteRenderer>();
+            // The layout puts it in its final spot; this is where it lands.
+            var p = MapPath.ButtonPosition(level);
+            gift.transform.position = piece.transform.parent.TransformPoint(new Vec3(p.x, p.y + BranchPairSetup.GiftAbove / UnitWorld, 0f));
+            gift.sprite = GiftSprite;
+            gift.size = new Vec2(GiftSize, GiftSize);
+            gift.sortingLayer = SortingLayers.Effects;
+            gift.sortingOrder = GiftOrder;
+            markers[k] = gift.gameObject;
+        }
+        loader.GiftBoxes = markers;
+    }
+
+    static GameObject BuildPlayerIcon(World world, Transform content)
+    {
+        var icon = world.Create("SquirrelIcon", content).AddComponent<SpriteRenderer>();
+        var p = MapPath.LocalPosition(1);
+        icon.transform.localPosition = new Vec3(p.x, p.y + IconOffset.y / UnitWorld, 0f);
+        icon.sprite = PlayerSprite;
+        icon.size = PlayerSize;
+        icon.sortingLayer = SortingLayers.Effects;
+        icon.sortingOrder = PlayerOrder;
+        return icon.gameObject;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Bubblefall.Meta;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Scenes;
+
+/// <summary>The map's top bar: coin counter, daily-gift and spin buttons with their marks, home button. World units.</summary>
+public static partial class LevelSelectScene
+{
+    const string CoinPlateSprite = "map_coin_plate";
+    static readonly Vec3 CoinPlateAt = new(-1.48f, 4.45f, 0f);
+    static readonly Vec2 CoinPlateSize = new(2.28f, 2.28f * 80f / 240f);
+    /// <summary>The count sits in the middle of the plate's dark bar, right of the coin.</summary>
+    static readonly Vec3 CoinTextOffset = new(0.3f, 0.0f, 0f);
+    const float CoinFontSize = 0.34f;
+
+    const string HomeSprite = "map_home";
+    static readonly Vec3 HomeAt = new(2.2f, 4.42f, 0f);
+    static readonly Vec2 HomeSize = new(0.9f, 0.9f);
+
+    static readonly Vec3 DailyGiftAt = new(2.2f, 3.36f, 0f);
+    static readonly Vec3 SpinAt = new(2.2f, 2.4f, 0f);
+    static readonly Vec2 SideButtonSize = new(0.82f, 0.82f);
+    const string DailyGiftFace = "menu_button_blue", DailyGiftIcon = "menu_gift";
+    const string SpinFace = "menu_button_orange", SpinIcon = "menu_spinner";
+    /// <summary>Icon size as a share of the button; lifted onto the face above the button's lip.</summary>
+    const float SideIconShare = 0.6f;
+    static readonly Vec3 SideIconOffset = new(0f, 0.04f, 0f);
+    const string DailyMarkSprite = "map_mark_daily", SpinMarkSprite = "map_mark_spin";
+    static readonly Vec3 MarkOffset = new(0.29f, 0.29f, 0f);
+    static readonly Vec2 MarkSize = new(0.34f, 0.34f);
+
+    const int BarOrder = 0, BarIconOrder = 2, BarMarkOrder = 4, BarTextOrder = 5;
+
+    static void BuildTopBar(World world, Transform mapLayer, LevelSelectController controller)
+    {
+        var bar = world.Create("TopBar", mapLayer);
+
+        var plate = Sprite(world, bar.transform, "CoinPlate", CoinPlateSprite, CoinPlateAt, CoinPlateSize, BarOrder);
+        var coins = world.Create("RemainCoinText", plate.transform).AddComponent<TextRenderer>();
+        coins.transform.position = CoinPlateAt + CoinTextOffset;
+        coins.fontSize = CoinFontSize;
+        coins.color = Color.white;
+        coins.outlineColor = LoadingScene.Outline;
+        coins.alignment = TextAlignment.Center;
+        coins.sortingLayer = SortingLayers.Hud;
+        coins.sortingOrder = BarTextOrder;
+        coins.text = StartCoins(world).ToString(CultureInfo.InvariantCulture);
+        controller.RemainCoinText = new[] { coins };
+
+        var home = Sprite(world, bar.transform, "HomeButton", HomeSprite, HomeAt, HomeSize, BarOrder);
+        var homeButton = home.gameObject.AddComponent<Button>();
+        homeButton.size = HomeSize;
+        homeButton.onClick = controller.BackToHomeScene;
+
+        controller.markActiveDailygift = SideButton(world, bar.transform, "DailyGiftButton", DailyGiftFace, DailyGiftIcon,
+            DailyMarkSprite, DailyGiftAt, controller.ShowDailyGiftPopup);
+        controller.markActiveSpin = SideButton(world, bar.transform, "SpinButton", SpinFace, SpinIcon,
+            SpinMarkSprite, SpinAt, OpenSpin);
+    }
+
+    // The lucky wheel is not in this build yet.
+    static void OpenSpin() => Log.Line("lucky spin is not in this build yet");
+
+    /// <summary>A round button with an icon and a mark at its upper right; returns the mark.</summary>
+    static GameObject SideButton(World world, Transform parent, string name, string face, string icon, string mark, Vec3 at, Action onClick)
+    {
+        var body = Sprite(world, parent, name, face, at, SideButtonSize, BarOrder);
+        var button = body.gameObject.AddComponent<Button>();
+        button.size = SideButtonSize;
+        button.onClick = onClick;
+        float iconSize = SideButtonSize.y * SideIconShare;
+        Sprite(world, body.transform, "Icon", icon, at + SideIconOffset, new Vec2(iconSize, iconSize), BarIconOrder);
+        return Sprite(world, body.transform, "Mark", mark, at + MarkOffset, MarkSize, BarMarkOrder).gameObject;
+    }
+
+    static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vec3 at, Vec2 size, int order) =>
+        LoadingScene.Sprite(world, parent, name, sprite, at, size, Color.white, SortingLayers.Hud, order);
+}

@@ -1,0 +1,143 @@
+using Bubblefall.Board;
+using Bubblefall.Meta;
+using Bubblefall.Play;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Scenes;
+
+/// <summary>
+/// Builds "LevelSelect": the level map in a vertical scroll view covering the screen, the player icon,
+/// the gift-box markers, the top bar (coins, daily gift, spin, home) and the popup layer.
+/// <para>
+/// The map is laid out in content units: one unit is one pixel of the 540 x 1280 map pieces, and the
+/// content is scaled so that the 540 units of a piece span the width of the 540 x 960 view. The
+/// content's local y is the map's scroll offset: 0 with level 1 at the bottom, more negative upwards.
+/// </para>
+/// The map's values live here and in the partial files beside this one (buttons, top bar).
+/// </summary>
+public static partial class LevelSelectScene
+{
+    public const string Name = LoadingSceneController.LevelSelectSceneName;
+
+    public const float CameraHalfHeight = 5f;
+    /// <summary>Shown beside the map when the window is wider than the map.</summary>
+    static readonly Color CameraColor = Color.FromHex("#2B2350");
+
+    /// <summary>World width of the 540 x 960 view, which the map's 540 units span.</summary>
+    public const float ViewWidthWorld = 2f * CameraHalfHeight * 540f / 960f;
+    /// <summary>World units per content unit (per pixel of the map art).</summary>
+    public const float UnitWorld = ViewWidthWorld / MapPath.MapWidth;
+    /// <summary>Visible height of the map, in content units (960).</summary>
+    public const float ViewportHeight = 2f * CameraHalfHeight / UnitWorld;
+    /// <summary>Height of the whole map, in content units.</summary>
+    public const float ContentHeight = MapPath.PieceCount * MapPath.PieceHeight;
+    /// <summary>The content's frame: the bottom-left corner of the view, scaled to content units.</summary>
+    static readonly Vec3 MapFrameAt = new(-ViewWidthWorld / 2f, -CameraHalfHeight, 0f);
+
+    const string PieceSpritePrefix = "map_piece_";
+
+    // The scroll: a flick glides on and slows to this share of its speed each second.
+    const float ScrollDeceleration = 0.135f;
+    const float WheelStepWorld = 1.3f;
+    const float MaxScrollSpeedWorld = 60f;
+
+    public static void Register(World world) => world.Scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        var cam = world.Create("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = CameraHalfHeight;
+        cam.backgroundColor = CameraColor;
+
+        var controller = world.Create("LevelSelectController").AddComponent<LevelSelectController>();
+        var loader = world.Create("MapLoader").AddComponent<BranchPairSetup>();
+        controller.mapLoader = loader;
+
+        // The map layer: the scrolling map and the top bar take touches through this canvas.
+        var mapLayer = world.Create("MapCanvas");
+        controller.mapCanvasRaycaster = mapLayer.AddComponent<Canvas>();
+
+        var scroll = world.Create("ScrollView", mapLayer.transform).AddComponent<ScrollView>();
+        scroll.size = new Vec2(ViewWidthWorld, 2f * CameraHalfHeight);
+        scroll.decelerationRate = ScrollDeceleration;
+        scroll.wheelStepWorld = WheelStepWorld;
+        scroll.maxSpeedWorld = MaxScrollSpeedWorld;
+        var frame = world.Create("MapFrame", scroll.transform);
+        frame.transform.localPosition = MapFrameAt;
+        frame.transform.localScale = new Vec3(UnitWorld, UnitWorld, 1f);
+        var content = world.Create("Content", frame.transform);
+        scroll.content = content.transform;
+        scroll.minContentY = ViewportHeight - ContentHeight;
+        scroll.maxContentY = 0f;
+        scroll.onValueChanged = controller.OnValueChage;
+
+        controller.scrollRect = scroll;
+        controller.rt = content.transform;
+        controller.viewportHeight = ViewportHeight;
+        controller.contentHeight = ContentHeight;
+
+        BuildPieces(world, content.transform, loader);
+        BuildButtons(world, content.transform, loader);
+        BuildGiftBoxes(world, loader);
+        controller.SquirrelIcon = BuildPlayerIcon(world, content.transform);
+        controller.ICON_OFFSET = IconOffset;
+        controller.effstar = BuildStarBurst(world);
+
+        BuildTopBar(world, mapLayer.transform, controller);
+
+        var popupLayer = world.Create("PopupLayer");
+        controller.popupCanvasRaycaster = popupLayer.AddComponent<Canvas>();
+        controller.PopupCanvas = world.Create("PopupCanvas", popupLayer.transform);
+        MapDialogs.Build(world, controller);
+    }
+
+    static void BuildPieces(World world, Transform content, BranchPairSetup loader)
+    {
+        var pieces = new GameObject[MapPath.PieceCount];
+        for (int k = 0; k < pieces.Length; k++)
+        {
+            var piece = world.Create("MapPiece" + k.ToString("00"), content).AddComponent<SpriteRenderer>();
+            piece.sprite = PieceSpritePrefix + k.ToString("00");
+            piece.size = new Vec2(MapPath.MapWidth, MapPath.PieceHeight);
+            piece.transform.localPosition = new Vec3(MapPath.MapWidth / 2f, (k + 0.5f) * MapPath.PieceHeight, 0f);
+            piece.sortingLayer = SortingLayers.Background;
+            pieces[k] = piece.gameObject;
+        }
+        loader.MapList = pieces;
+    }
+
+    /// <summary>The star burst of the star fill: a sparkle that grows and fades, and a spray of golden bits. It plays when copied.</summary>
+    static GameObject BuildStarBurst(World world)
+    {
+        var template = world.CreateTemplate("effstar");
+        var burst = template.AddComponent<BurstEffect>();
+        var particles = template.AddComponent<ParticleEmitter>();
+        particles.sprite = BurstParticleSprite;
+        particles.emitting = false;
+        particles.startSizeMin = BurstParticleSize.x;
+        particles.startSizeMax = BurstParticleSize.y;
+        particles.startSpeedMin = BurstParticleSpeed.x;
+        particles.startSpeedMax = BurstParticleSpeed.y;
+        particles.lifetimeMin = BurstParticleLife.x;
+        particles.lifetimeMax = BurstParticleLife.y;
+        particles.gravity = BurstGravity;
+        particles.sortingLayer = SortingLayers.Effects;
+        particles.sortingOrder = BurstOrder;
+        var ring = world.Create("Sparkle", template.transform).AddComponent<SpriteRenderer>();
+        ring.sprite = BurstSprite;
+        ring.size = new Vec2(BurstSize, BurstSize);
+        ring.sortingLayer = SortingLayers.Effects;
+        ring.sortingOrder = BurstOrder + 1;
+        burst.ring = ring;
+        burst.particles = particles;
+        burst.particleCount = BurstParticleCount;
+        burst.ringStartScale = BurstStartScale;
+        burst.ringEndScale = BurstEndScale;
+        burst.durationSeconds = BurstSeconds;
+        burst.tint = BurstTint;
+        return template;
+    }
+
+    /// <summary>The coin count the top bar starts with.</summary>
+    static int StartCoins(World world) => SavedData.Coins(world.Store);
+}
