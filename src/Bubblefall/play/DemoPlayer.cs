@@ -52,8 +52,9 @@ public sealed class DemoPlayer : Component
     /// Towards the lowest bubble of the loaded colour (straight up when none shares it), at a point
     /// inside the aiming area: a touch above it would aim nothing.
     /// </summary>
-    Vec2 PickTarget(GameplayController c)
+    public static Vec2 PickTarget(GameplayController c)
     {
+        var world = c.world;
         var from = c.LoadedPosition.position;
         var list = c._board._bubbleList;
         Bubble best = null;
