@@ -27,21 +27,21 @@ public static partial class LevelSelectScene
     const int GiftOrder = 0;
     const int GiftMarkerCount = 37; // levels 8, 16, ..., 296
 
-    // The player icon: a pin whose point stands on the star strip of its level.
+    // The player icon: a pin whose point stands just above the star strip of its level, so a star fill under it stays in sight.
     const string PlayerSprite = "map_player";
-    const float PlayerHeight = 100f;
+    const float PlayerHeight = 92f;
     static readonly Vec2 PlayerSize = new(PlayerHeight * 132f / 168f, PlayerHeight);
     /// <summary>World offset of the icon's centre from its button's centre.</summary>
-    static readonly Vec3 IconOffset = new(0f, 86f * UnitWorld, 0f);
+    static readonly Vec3 IconOffset = new(0f, 93f * UnitWorld, 0f);
     const int PlayerOrder = 5;
 
     // Star burst, in world units (it is copied at world size).
     const string BurstSprite = "map_star_burst", BurstParticleSprite = "menu_star_particle";
-    const float BurstSize = 0.42f;
-    const float BurstStartScale = 0.5f, BurstEndScale = 1.5f, BurstSeconds = 0.45f;
-    const int BurstParticleCount = 10;
-    static readonly Vec2 BurstParticleSize = new(0.07f, 0.15f);
-    static readonly Vec2 BurstParticleSpeed = new(1.0f, 2.2f);
+    const float BurstSize = 0.6f;
+    const float BurstStartScale = 0.4f, BurstEndScale = 1.6f, BurstSeconds = 0.5f;
+    const int BurstParticleCount = 14;
+    static readonly Vec2 BurstParticleSize = new(0.1f, 0.2f);
+    static readonly Vec2 BurstParticleSpeed = new(1.2f, 2.6f);
     static readonly Vec2 BurstParticleLife = new(0.35f, 0.6f);
     static readonly Vec2 BurstGravity = new(0f, -3f);
     static readonly Color BurstTint = Color.FromHex("#FFE27A");
