@@ -34,6 +34,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Draw(World world)
     {
+        PreloadOnSceneChange(world);
         bool changed = world.ConsumeVisualChange();
         if (!changed && !_forceNext)
         {
@@ -44,6 +45,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _forceNext = false;
         DrawFrame(world);
         if (_capturePath != null) Capture();
+    }
+
+    string _preloadedScene;
+    readonly List<SpriteRenderer> _sceneSprites = new();
+
+    /// <summary>
+    /// Loads every sprite a new scene holds, shown or not, before its first frame: a texture met for
+    /// the first time mid-scroll would otherwise cost a long frame (a map piece takes 20-36 ms to decode).
+    /// </summary>
+    void PreloadOnSceneChange(World world)
+    {
+        string scene = world.Scenes.activeSceneName;
+        if (scene == _preloadedScene) return;
+        _preloadedScene = scene;
+        world.FindObjectsOfType(_sceneSprites, includeTemplates: true);
+        for (int i = 0; i < _sceneSprites.Count; i++)
+        {
+            var sprite = _sceneSprites[i].sprite;
+            if (!string.IsNullOrEmpty(sprite)) _textures.Get(sprite);
+        }
+        _sceneSprites.Clear();
     }
 
     void DrawFrame(World world)

@@ -238,6 +238,14 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every live component of a kind, active or not (templates included when asked).</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeTemplates = false) where T : class
+    {
+        into.Clear();
+        foreach (var c in _components)
+            if (c is T t && !c.removed && !c.gameObject.destroyed && (includeTemplates || !c.gameObject.isTemplate)) into.Add(t);
+    }
+
     internal void Register(Component c) => _components.Add(c);
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
