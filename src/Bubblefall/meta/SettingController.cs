@@ -10,11 +10,11 @@ public sealed class SettingController : Component
     {
         if (InGameScene())
         {
-            if (GameSceneController.instance != null) GameSceneController.instance.ShowRate();
+            if (Here(GameSceneController.instance)) GameSceneController.instance.ShowRate();
             else Log.Line("rate: no game scene controller");
             return;
         }
-        if (LevelSelectController._instance != null) LevelSelectController._instance.ShowRate();
+        if (Here(LevelSelectController._instance)) LevelSelectController._instance.ShowRate();
         else Log.Line("rate: no level map in scene " + world.Scenes.activeSceneName);
     }
 
@@ -22,13 +22,16 @@ public sealed class SettingController : Component
     {
         if (InGameScene())
         {
-            if (GameSceneController.instance != null) GameSceneController.instance.HideRateMenu();
+            if (Here(GameSceneController.instance)) GameSceneController.instance.HideRateMenu();
             else Log.Line("rate close: no game scene controller");
             return;
         }
-        if (LevelSelectController._instance != null) LevelSelectController._instance.HideRateMenu();
+        if (Here(LevelSelectController._instance)) LevelSelectController._instance.HideRateMenu();
         else Log.Line("rate close: no level map in scene " + world.Scenes.activeSceneName);
     }
+
+    /// <summary>A controller of this world's open scene, not one left behind by another.</summary>
+    bool Here(Component c) => c != null && !c.gameObject.destroyed && c.world == world;
 
     bool InGameScene() => world.Scenes.activeSceneName == GameSceneController.SceneName;
 }
