@@ -19,7 +19,6 @@ public sealed record LaunchOptions
         "  --frames N            quit after N frames\n" +
         "  --screenshot FILE     save the last frame as a PNG file\n" +
         "  --headless            run without a window or sound\n" +
-        "  --sandbox             show the engine's sandbox scene instead of the game\n" +
         "  --print-level N       print level N as text and exit\n" +
         "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
         "  --demo-shots N        let the game play N shots by itself (with --level)\n" +
@@ -42,8 +41,6 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Help { get; init; }
 
-    /// <summary>Show the engine's sandbox scene instead of the game.</summary>
-    public bool Sandbox { get; init; }
 
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool FrameStats { get; init; }
@@ -77,7 +74,6 @@ public sealed record LaunchOptions
             {
                 case "--help": options = options with { Help = true }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
-                case "--sandbox": options = options with { Sandbox = true }; continue;
                 case "--frame-stats": options = options with { FrameStats = true }; continue;
                 case "--level":
                 case "--data-dir":

@@ -16,16 +16,10 @@ public static class GameSetup
         // A new world is a new run of the game: the hand-over between scenes starts afresh.
         LoadingSceneController.ResetStatics();
         LevelSelectController.ResetStatics();
-        SandboxScene.Register(world);
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
-        if (Options.Sandbox)
-        {
-            world.Scenes.LoadScene(SandboxScene.Name);
-            return;
-        }
         if (Options.Level.HasValue)
         {
             GlobalData.Level = Options.Level.Value;

@@ -20,6 +20,9 @@ public static partial class LevelSelectScene
 
     static readonly Vec3 DailyGiftAt = new(2.2f, 3.36f, 0f);
     static readonly Vec3 SpinAt = new(2.2f, 2.4f, 0f);
+    /// <summary>The sound and music panel's button, under the spin button.</summary>
+    static readonly Vec3 SettingsAt = new(2.2f, 1.44f, 0f);
+    const string SettingsFace = "menu_button_blue", SettingsIcon = "menu_icon_sound_on";
     static readonly Vec2 SideButtonSize = new(0.82f, 0.82f);
     const string DailyGiftFace = "menu_button_blue", DailyGiftIcon = "menu_gift";
     const string SpinFace = "menu_button_orange", SpinIcon = "menu_spinner";
@@ -57,6 +60,12 @@ public static partial class LevelSelectScene
             DailyMarkSprite, DailyGiftAt, controller.ShowDailyGiftPopup);
         controller.markActiveSpin = SideButton(world, bar.transform, "SpinButton", SpinFace, SpinIcon,
             SpinMarkSprite, SpinAt, OpenSpin);
+        var settings = Sprite(world, bar.transform, "SettingsButton", SettingsFace, SettingsAt, SideButtonSize, BarOrder);
+        var settingsButton = settings.gameObject.AddComponent<Button>();
+        settingsButton.size = SideButtonSize;
+        settingsButton.onClick = controller.ShowSettingDialog;
+        float settingsIcon = SideButtonSize.y * SideIconShare;
+        Sprite(world, settings.transform, "Icon", SettingsIcon, SettingsAt + SideIconOffset, new Vec2(settingsIcon, settingsIcon), BarIconOrder);
     }
 
     // The lucky wheel is not in this build yet.

@@ -16,7 +16,7 @@ public class LaunchOptionsTests
         { "--frames 120 --screenshot /tmp/s.png", new LaunchOptions { Frames = 120, ScreenshotPath = "/tmp/s.png" } },
         { "--screenshot shots/Last.PNG", new LaunchOptions { ScreenshotPath = "shots/Last.PNG" } },
         { "--headless --frames 600 --level 12", new LaunchOptions { Headless = true, Frames = 600, Level = 12 } },
-        { "--sandbox --frames 5", new LaunchOptions { Sandbox = true, Frames = 5 } },
+        { "--demo-shots 3 --frame-stats --frames 5", new LaunchOptions { DemoShots = 3, FrameStats = true, Frames = 5 } },
         { "--help", new LaunchOptions { Help = true } },
         { "--print-level 5", new LaunchOptions { PrintLevel = 5 } },
         // Out of the catalogue, but the printer says so itself with its own exit status.
@@ -64,7 +64,7 @@ public class LaunchOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--sandbox", "--help" })
+        foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--demo-shots", "--frame-stats", "--help" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 }

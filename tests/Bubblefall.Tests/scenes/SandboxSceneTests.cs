@@ -12,7 +12,8 @@ public class SandboxSceneTests
         var lines = Log.StartCapture();
         try
         {
-            GameSetup.Configure(host.World, new LaunchOptions { Sandbox = true });
+            SandboxScene.Register(host.World);
+            host.World.Scenes.LoadScene(SandboxScene.Name);
             host.Step();
             var world = host.World;
             var body = world.Find("Falling Bubble");
