@@ -261,6 +261,8 @@ public sealed partial class BubbleBoard
         controller.lockedTouch = false;
         UpdateWinLose();
         controller.Appear10MoveLeftPopup();
+        // A long run of scoring shots earns praise and a bonus (nothing on a miss: the run is 0 again).
+        controller.ShowText();
     }
 
     public void UpdateWinLose()

@@ -111,7 +111,11 @@ public sealed partial class GameplayController
         int anim = world.Random.Range(Const.Anim_Text_Good, Const.Anim_Text_Excellent + 1);
         Effect.instance?.CreateEffects(anim, ComboTextAt, null);
         int bonus = shootScoredCount * ComboBonusPerShot;
-        world.Tweens.DelayedCall(0.2f, () => GiveBubblePoint(bonus), this);
+        world.Tweens.DelayedCall(0.2f, () =>
+        {
+            GiveBubblePoint(bonus);
+            ShowScoreText(bonus);
+        }, this);
     }
 
     /// <summary>A floating "Bonus +" text.</summary>

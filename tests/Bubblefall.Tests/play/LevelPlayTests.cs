@@ -245,6 +245,24 @@ public class LevelPlayTests
         Assert.Equal(Score().ToString(), f.Controller.txtScore.text);
     }
 
+    [Theory]
+    [InlineData(3, 30 + 4 * 200)] // the fourth scoring shot in a row: praise and a bonus of 200 a shot
+    [InlineData(2, 30)]
+    public void ALongRunOfScoringShotsEarnsPraiseAndABonus(int runBefore, int score)
+    {
+        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
+        f.Controller.shootScoredCount = runBefore;
+        f.Stick(1, 1, 2);
+        f.Resolve();
+        f.Host.Step(60);
+
+        Assert.Equal(score, Numbers.CurrentScore);
+        var texts = new List<Score>();
+        f.World.FindObjectsOfType(texts);
+        bool bonusShown = texts.Any(t => t.gameObject.activeInHierarchy && t.score.text == "Bonus +800");
+        Assert.Equal(runBefore == 3, bonusShown);
+    }
+
     [Fact]
     public void FallingBubblesPayFiftyEachAfterThePops()
     {
