@@ -34,7 +34,7 @@ internal static class GameWindow
         using var audio = new RaylibAudio();
         world.Renderer = renderer;
         world.Audio = audio;
-        world.Input.source = new RaylibInput();
+        world.Input.source = new RaylibInput(renderer.Viewport);
         world.App = new DesktopApp(world, opensLinks: true);
         GameSetup.Configure(world, options);
 
@@ -102,7 +102,9 @@ internal static class GameWindow
             focused = nowFocused;
             renderer.ForceNextDraw();
         }
-        var size = new ScreenInfo(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var view = renderer.Viewport;
+        view.Fit(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var size = new ScreenInfo(view.width, view.height);
         if (size.width == world.Screen.width && size.height == world.Screen.height) return;
         world.Screen = size;
         world.MarkVisualChange();

@@ -10,6 +10,9 @@ namespace Bubblefall.Desktop;
 internal sealed class RaylibInput : IInputSource
 {
     bool _focused = true;
+    readonly Viewport _view;
+
+    public RaylibInput(Viewport view) => _view = view;
 
     public void Poll(World world, InputSnapshot into)
     {
@@ -17,7 +20,8 @@ internal sealed class RaylibInput : IInputSource
         // Mouse positions come in window units; the game's screen is the drawable size in pixels.
         float sx = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         float sy = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        into.pointerPosition = new Vec2(mouse.X * sx, mouse.Y * sy);
+        // The game's screen starts at the viewport's left edge.
+        into.pointerPosition = new Vec2(mouse.X * sx - _view.x, mouse.Y * sy);
         into.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);

@@ -22,6 +22,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Set after a capture: whether the PNG was written.</summary>
     public bool? CaptureSaved { get; private set; }
 
+    /// <summary>The bars beside the game on a window wider than the game's widest shape.</summary>
+    static readonly RColor BarColor = new(18, 12, 34, 255);
+
+    /// <summary>Where in the window the game draws; set by the window each frame.</summary>
+    public Viewport Viewport { get; } = new();
+
     /// <summary>Draws the next frame whatever changed (a resized window, a screenshot).</summary>
     public void ForceNextDraw() => _forceNext = true;
 
@@ -72,17 +78,25 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         var camera = world.mainCamera;
-        Raylib.ClearBackground(camera != null ? Geometry.ToRaylib(camera.backgroundColor) : RColor.Black);
+        var view = Viewport;
+        bool barred = view.x > 0;
+        Raylib.ClearBackground(barred ? BarColor : camera != null ? Geometry.ToRaylib(camera.backgroundColor) : RColor.Black);
+        if (barred)
+        {
+            Raylib.BeginScissorMode(view.x, 0, view.width, view.height);
+            if (camera != null) Raylib.DrawRectangle(view.x, 0, view.width, view.height, Geometry.ToRaylib(camera.backgroundColor));
+        }
         // Mirrored sprites turn their quads around; nothing here is one-sided.
         Rlgl.DisableBackfaceCulling();
         if (camera != null)
         {
-            var map = new ScreenMapping(camera, world.Screen);
+            var map = new ScreenMapping(camera, world.Screen, view.x);
             var renderers = world.Renderers.Sorted();
             for (int i = 0; i < renderers.Count; i++) DrawGuarded(renderers[i], map);
         }
         SetBlending(true);
         Rlgl.SetTexture(0);
+        if (barred) Raylib.EndScissorMode();
         Raylib.EndDrawing();
     }
 

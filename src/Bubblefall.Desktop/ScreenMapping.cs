@@ -12,12 +12,12 @@ internal readonly struct ScreenMapping
     public readonly float pixelsPerUnit;
     readonly float _centreX, _centreY, _halfWidth, _halfHeight;
 
-    public ScreenMapping(Camera camera, ScreenInfo screen)
+    public ScreenMapping(Camera camera, ScreenInfo screen, float offsetX = 0f)
     {
         var c = camera.transform.position;
         _centreX = c.x;
         _centreY = c.y;
-        _halfWidth = screen.width / 2f;
+        _halfWidth = offsetX + screen.width / 2f;
         _halfHeight = screen.height / 2f;
         pixelsPerUnit = screen.height / (2f * camera.orthographicSize);
     }
