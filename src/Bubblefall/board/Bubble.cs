@@ -239,6 +239,12 @@ public sealed class Bubble : Component
     {
         while (isMoving)
         {
+            // A pause holds the shot where it is: the board does not look for contacts while paused.
+            if (gameplayController != null && gameplayController.state == GameState.Paused)
+            {
+                yield return null;
+                continue;
+            }
             var p = m_transform.position;
             p.x += velocity.x;
             p.y += velocity.y;

@@ -62,6 +62,25 @@ public class GameSceneFlowTests
         Assert.False(Scene.PauseMenu.activeSelf);
     }
 
+    [Fact]
+    public void APauseHoldsAShotInFlightWhereItIs()
+    {
+        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var c = f.Controller;
+        var shot = c._loaded;
+        c.ShootBubble(c.LoadedPosition.position + new Vec3(0f, 3f, 0f));
+        f.Host.Step(4);
+        Scene.PauseGame();
+        var held = shot.transform.position;
+        f.Host.Step(60);
+        Assert.Equal(held.y, shot.transform.position.y, 4);
+
+        Scene.PauseGame();
+        Assert.True(f.Host.StepUntil(() => c._flyingBubbles.Count == 0, 120), "the shot never landed");
+        Assert.Contains(shot, f.Board._bubbleList);
+        Assert.InRange(shot._positionY, 1, 3); // it stuck under the row, not beyond the ceiling
+    }
+
     /// <summary>Wins the level at once and waits for the win menu.</summary>
     static GameSceneFixture WonLevel(int number)
     {
