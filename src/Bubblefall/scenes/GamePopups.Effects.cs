@@ -1,4 +1,5 @@
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 

@@ -1,5 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -16,7 +17,7 @@ public static partial class GamePopups
     static readonly Vec3 LoseCoinPlateAt = new(0f, -0.95f, 0f);
     static readonly Vec3 LoseMapAt = new(-1.09f, -2.06f, 0f);
     static readonly Vec3 LoseRetryAt = new(1.09f, -2.06f, 0f);
-    static readonly Vec2 LoseButtonSize = new(1.875f, PopupButtonHeight);
+    static readonly Vec2 LoseButtonSize = new(1.875f, ButtonHeight);
 
     static void BuildLoseMenu(World world, GameObject root)
     {
@@ -26,18 +27,18 @@ public static partial class GamePopups
         var r = root.transform;
 
         Panel(world, r, LosePanelAt, LosePanelSize);
-        Ribbon(world, r, "red", LoseTitle, RibbonOver(LosePanelAt, LosePanelSize), 1f);
+        Ribbon(world, r, "red", LoseTitle, RibbonOver(LosePanelAt, LosePanelSize), 1f, TitleFontSize);
         menu.txtLevel = Text(world, r, "Level", LoseLevelAt, BodyFontSize, TextDark, OrderText);
         menu.txtLevel.text = "Level: 1";
-        var well = Inset(world, r, "ReasonWell", LoseReasonWellAt, LoseReasonWellSize);
+        var well = Inset(world, r, "ReasonWell", LoseReasonWellAt, LoseReasonWellSize, OrderWell);
         Text(world, well.transform, "Reason", Vec3.zero, SmallFontSize, TextDark, OrderText).text = LoseReason;
         menu.coinNumber = CoinPlate(world, r, LoseCoinPlateAt);
 
         menu.btnMap = PillButton(world, r, "Map", "blue", LoseMapAt, LoseButtonSize);
-        Icon(world, menu.btnMap, "map");
+        Icon(world, menu.btnMap, IconShareOfButton, "map");
         OnClick(root, menu.btnMap, menu, m => m.Map());
         menu.btnRetry = PillButton(world, r, "Retry", "orange", LoseRetryAt, LoseButtonSize);
-        Icon(world, menu.btnRetry, "replay");
+        Icon(world, menu.btnRetry, IconShareOfButton, "replay");
         OnClick(root, menu.btnRetry, menu, m => m.Restart());
     }
 }

@@ -1,6 +1,7 @@
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -8,20 +9,16 @@ namespace Bubblefall.Scenes;
 // the sound and music switches.
 public static partial class GamePopups
 {
-    static readonly Color DimColor = Color.FromHex("#1A1040").WithAlpha(0.6f);
-    /// <summary>Wider and taller than any window shape the camera shows.</summary>
-    static readonly Vec2 DimSize = new(40f, 40f);
-
     static readonly Vec3 PausePanelAt = new(0f, -0.13f, 0f);
     static readonly Vec2 PausePanelSize = new(4.55f, 5.11f);
     const string PauseTitle = "PAUSED";
     static readonly Vec3 ResumeAt = new(0f, 0.85f, 0f);
-    static readonly Vec2 ResumeSize = new(3.0f, PopupButtonHeight);
+    static readonly Vec2 ResumeSize = new(3.0f, ButtonHeight);
     const float ResumeIconX = -0.9f, ResumeLabelX = 0.22f;
     const string ResumeLabel = "RESUME";
     static readonly Vec3 PauseReplayAt = new(-0.83f, -0.3f, 0f);
     static readonly Vec3 PauseMapAt = new(0.83f, -0.3f, 0f);
-    static readonly Vec2 PauseButtonSize = new(1.4f, PopupButtonHeight);
+    static readonly Vec2 PauseButtonSize = new(1.4f, ButtonHeight);
     static readonly Vec3 SoundToggleAt = new(-0.83f, -1.45f, 0f);
     static readonly Vec3 MusicToggleAt = new(0.83f, -1.45f, 0f);
     const float ToggleSize = 0.85f;
@@ -31,29 +28,26 @@ public static partial class GamePopups
         WiringOf(root);
         var pause = root.AddComponent<PauseController>();
 
-        var dim = Sprite(world, root.transform, "Dim", "white", Vec3.zero, DimSize, OrderDim);
-        dim.color = DimColor;
+        var dim = Dim(world, root.transform, "Dim", Vec3.zero);
         dim.gameObject.SetActive(false);
         pause.bg = dim.gameObject;
 
         var layout = Child(world, root.transform, "Layout", Vec3.zero).transform;
         pause.layout = layout;
         Panel(world, layout, PausePanelAt, PausePanelSize);
-        Ribbon(world, layout, "blue", PauseTitle, RibbonOver(PausePanelAt, PausePanelSize), NarrowRibbonScale);
+        Ribbon(world, layout, "blue", PauseTitle, RibbonOver(PausePanelAt, PausePanelSize), NarrowRibbonScale, NarrowTitleFontSize);
 
-        var close = PillButton(world, layout, "Close", "red", TopRightOf(PausePanelAt, PausePanelSize) + CloseFromCorner,
-            new Vec2(RoundButtonSize, RoundButtonSize));
-        Icon(world, close, "close");
+        var close = CloseButton(world, layout, "Close", PausePanelAt, PausePanelSize, IconShareOfButton);
         OnClick(root, close, pause, p => p.Resume());
         var resume = PillButton(world, layout, "Resume", "green", ResumeAt, ResumeSize);
-        Icon(world, resume, "play", ResumeIconX);
-        Label(world, resume, ResumeLabel, GreenOutline, ResumeLabelX);
+        Icon(world, resume, IconShareOfButton, "play", ResumeIconX);
+        ButtonLabel(world, resume, ResumeLabel, ButtonFontSize, GreenOutline, ResumeLabelX);
         OnClick(root, resume, pause, p => p.Resume());
         var replay = PillButton(world, layout, "Replay", "orange", PauseReplayAt, PauseButtonSize);
-        Icon(world, replay, "replay");
+        Icon(world, replay, IconShareOfButton, "replay");
         OnClick(root, replay, pause, p => p.Restart());
         var map = PillButton(world, layout, "Map", "blue", PauseMapAt, PauseButtonSize);
-        Icon(world, map, "map");
+        Icon(world, map, IconShareOfButton, "map");
         OnClick(root, map, pause, p => p.Map());
 
         var audio = Child(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
@@ -63,17 +57,11 @@ public static partial class GamePopups
         WiringOf(root).Add(audio.MusicToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetMusicEnable);
     }
 
-    /// <summary>A round button that flips between the "_on" and "_off" glyphs of an icon.</summary>
+    /// <summary>A round sound or music switch; a copy's taps reach the copy's own toggle.</summary>
     static CustomToggle Switch(World world, GameObject root, Transform parent, string name, Vec3 at, string icon)
     {
-        var button = PillButton(world, parent, name, "blue", at, new Vec2(ToggleSize, ToggleSize));
-        var toggle = button.gameObject.AddComponent<CustomToggle>();
-        toggle.OnGroup = Child(world, button.transform, "On", Vec3.zero);
-        Icon(world, toggle.OnGroup.transform, ToggleSize, icon + "_on");
-        toggle.OffGroup = Child(world, button.transform, "Off", Vec3.zero);
-        Icon(world, toggle.OffGroup.transform, ToggleSize, icon + "_off");
-        toggle.OffGroup.SetActive(false);
-        OnClick(root, button, toggle, t => t.Toggle());
+        var toggle = IconSwitch(world, parent, name, "blue", at, ToggleSize, IconShareOfButton, icon);
+        OnClick(root, toggle.gameObject.GetComponent<Button>(), toggle, t => t.Toggle());
         return toggle;
     }
 }

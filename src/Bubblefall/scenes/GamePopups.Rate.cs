@@ -1,6 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -15,7 +16,7 @@ public static partial class GamePopups
     const float RateStarsY = 0.2f, RateStarStep = 0.73f, RateStarSize = 0.72f;
     const int RateStarCount = 5;
     static readonly Vec3 RateButtonAt = new(0f, -1.12f, 0f);
-    static readonly Vec2 RateButtonSize = new(2.6f, PopupButtonHeight);
+    static readonly Vec2 RateButtonSize = new(2.6f, ButtonHeight);
     const float RateIconX = -0.73f, RateLabelX = 0.2f;
     const string RateLabel = "RATE";
 
@@ -27,7 +28,7 @@ public static partial class GamePopups
         var r = root.transform;
 
         Panel(world, r, RatePanelAt, RatePanelSize);
-        Ribbon(world, r, "purple", RateTitle, RibbonOver(RatePanelAt, RatePanelSize), NarrowRibbonScale);
+        Ribbon(world, r, "purple", RateTitle, RibbonOver(RatePanelAt, RatePanelSize), NarrowRibbonScale, NarrowTitleFontSize);
         Text(world, r, "Question", RateQuestionAt, SmallFontSize, TextDark, OrderText).text = RateQuestion;
         var stars = Child(world, r, "Stars", Vec3.zero);
         for (int i = 0; i < RateStarCount; i++)
@@ -38,12 +39,10 @@ public static partial class GamePopups
         }
 
         var rate = PillButton(world, r, "Rate", "green", RateButtonAt, RateButtonSize);
-        Icon(world, rate, "rate", RateIconX);
-        Label(world, rate, RateLabel, GreenOutline, RateLabelX);
+        Icon(world, rate, IconShareOfButton, "rate", RateIconX);
+        ButtonLabel(world, rate, RateLabel, ButtonFontSize, GreenOutline, RateLabelX);
         OnClick(root, rate, settings, s => s.RateIt());
-        var close = PillButton(world, r, "Close", "red", TopRightOf(RatePanelAt, RatePanelSize) + CloseFromCorner,
-            new Vec2(RoundButtonSize, RoundButtonSize));
-        Icon(world, close, "close");
+        var close = CloseButton(world, r, "Close", RatePanelAt, RatePanelSize, IconShareOfButton);
         OnClick(root, close, settings, s => s.CloseRate());
     }
 }

@@ -1,5 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -38,7 +39,7 @@ public static partial class GamePopups
 
     static readonly Vec3 WinReplayAt = new(-1.09f, -2.64f, 0f);
     static readonly Vec3 WinNextAt = new(1.09f, -2.64f, 0f);
-    static readonly Vec2 WinButtonSize = new(1.875f, PopupButtonHeight);
+    static readonly Vec2 WinButtonSize = new(1.875f, ButtonHeight);
 
     // The hand points at the next button: its fingertip is (-0.13, +0.42) from the glove's centre.
     static readonly Vec3 WinHandTarget = new(1.45f, -2.8f, 0f);
@@ -61,7 +62,7 @@ public static partial class GamePopups
         var r = root.transform;
 
         Panel(world, r, WinPanelAt, WinPanelSize);
-        Ribbon(world, r, "green", WinTitle, RibbonOver(WinPanelAt, WinPanelSize), 1f);
+        Ribbon(world, r, "green", WinTitle, RibbonOver(WinPanelAt, WinPanelSize), 1f, TitleFontSize);
 
         var frame = Child(world, r, "StarFrame", Vec3.zero);
         menu.starFrame = frame;
@@ -83,7 +84,7 @@ public static partial class GamePopups
 
         menu.txtLevel = Text(world, r, "Level", WinLevelAt, BodyFontSize, TextDark, OrderText);
         menu.txtLevel.text = "Level: 1";
-        var well = Inset(world, r, "ScoreWell", WinScoreWellAt, WinScoreWellSize);
+        var well = Inset(world, r, "ScoreWell", WinScoreWellAt, WinScoreWellSize, OrderWell);
         Text(world, well.transform, "Caption", new Vec3(-WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText, TextAlignment.Right)
             .text = WinScoreCaption;
         menu.txtScore = Text(world, well.transform, "Score", new Vec3(WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText,
@@ -108,10 +109,10 @@ public static partial class GamePopups
         menu.giftBox = gift;
 
         menu.btnReplay = PillButton(world, r, "Replay", "orange", WinReplayAt, WinButtonSize);
-        Icon(world, menu.btnReplay, "replay");
+        Icon(world, menu.btnReplay, IconShareOfButton, "replay");
         OnClick(root, menu.btnReplay, menu, m => m.Restart());
         menu.btnNext = PillButton(world, r, "Next", "green", WinNextAt, WinButtonSize);
-        Icon(world, menu.btnNext, "next");
+        Icon(world, menu.btnNext, IconShareOfButton, "next");
         OnClick(root, menu.btnNext, menu, m => m.Next());
 
         menu.hand = Hand(world, r, WinHandTarget);

@@ -1,6 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -52,8 +53,8 @@ public static partial class MapDialogs
         c.ConfirmPlayPopup = root;
 
         Panel(world, r, PlayPanelAt, PlayPanelSize);
-        c.LevelText = Ribbon(world, r, PlayRibbonColour, "Level 1", RibbonOver(PlayPanelAt, PlayPanelSize));
-        var close = CloseButton(world, r, PlayPanelAt, PlayPanelSize);
+        c.LevelText = Ribbon(world, r, PlayRibbonColour, "Level 1", RibbonOver(PlayPanelAt, PlayPanelSize), RibbonScale, TitleFontSize);
+        var close = CloseButton(world, r, "btnClose", PlayPanelAt, PlayPanelSize, IconShareOfButton);
         close.onClick = c.ClosePlayDialog;
         c.btnClose = close.gameObject;
 
@@ -66,7 +67,7 @@ public static partial class MapDialogs
         }
         c.HighestStars = stars;
 
-        var well = Inset(world, r, "Goal", GoalWellAt, GoalWellSize).transform;
+        var well = Inset(world, r, "Goal", GoalWellAt, GoalWellSize, OrderWell).transform;
         c.targetObject = Square(world, well, "targetObject", GoalIconSprite, GoalIconAt, GoalIconSize, OrderGoalIcon).gameObject;
         c.targetDesc = world.Create("targetDesc", well);
         Text(world, c.targetDesc.transform, "Text", GoalTextAt, GoalFontSize, TextDark, OrderText);
@@ -74,8 +75,7 @@ public static partial class MapDialogs
         c.boosterDesc.gameObject.SetActive(false);
         var badge = PillButton(world, well, "NewBooster", "orange", NewBoosterAt, NewBoosterSize);
         badge.interactable = false;
-        Text(world, badge.transform, "Label", new Vec3(0f, NewBoosterSize.y * ButtonFaceLift, 0f), NewBoosterFontSize, Color.white,
-            OrderIcon, OrangeOutline).text = NewBoosterText;
+        ButtonLabel(world, badge, NewBoosterText, NewBoosterFontSize, OrangeOutline);
         c.NewBooster = badge.gameObject;
         c.NewBooster.SetActive(false);
 
@@ -86,15 +86,15 @@ public static partial class MapDialogs
         var play = PillButton(world, c.btnPlay.transform, "PlayButton", "green", Vec3.zero, PlayButtonSize);
         play.onClick = c.PlayGame;
         c.PlayButton = play;
-        Icon(world, play, "play", PlayIconX);
-        c.txtPlay = ButtonLabel(world, play.transform, PlayButtonSize.y, PlayLabel, GreenOutline, PlayLabelX).gameObject;
+        Icon(world, play, IconShareOfButton, "play", PlayIconX);
+        c.txtPlay = ButtonLabel(world, play, PlayLabel, ButtonFontSize, GreenOutline, PlayLabelX).gameObject;
         AddPulse(c.txtPlay, PlayLabelPulseAmount);
 
         // The booster bar of the dialog joins later: aimline and bubblePlus stay empty until then.
 
         var ads = PillButton(world, r, "btnAds", "blue", AdsButtonAt, AdsButtonSize);
         Square(world, ads.transform, "Coin", "menu_coin", new Vec3(AdsCoinX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsCoinSize, OrderIcon);
-        ButtonLabel(world, ads.transform, AdsButtonSize.y, AdsLabel, BlueOutline, AdsLabelX);
+        ButtonLabel(world, ads, AdsLabel, ButtonFontSize, BlueOutline, AdsLabelX);
         c.btnAds = ads.gameObject;
         c.btnAds.SetActive(false);
 

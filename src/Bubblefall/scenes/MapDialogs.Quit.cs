@@ -1,6 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -28,12 +29,12 @@ public static partial class MapDialogs
         var r = root.transform;
 
         Panel(world, r, QuitPanelAt, QuitPanelSize);
-        Ribbon(world, r, QuitRibbonColour, QuitTitle, RibbonOver(QuitPanelAt, QuitPanelSize));
+        Ribbon(world, r, QuitRibbonColour, QuitTitle, RibbonOver(QuitPanelAt, QuitPanelSize), RibbonScale, TitleFontSize);
         Text(world, r, "Question", QuitQuestionAt, BodyFontSize, TextDark, OrderText).text = QuitQuestion;
 
         quit.noButton = PillButton(world, r, "No", "green", QuitNoAt, QuitButtonSize);
-        ButtonLabel(world, quit.noButton.transform, QuitButtonSize.y, QuitNoLabel, GreenOutline);
+        ButtonLabel(world, quit.noButton, QuitNoLabel, ButtonFontSize, GreenOutline);
         quit.yesButton = PillButton(world, r, "Yes", "red", QuitYesAt, QuitButtonSize);
-        ButtonLabel(world, quit.yesButton.transform, QuitButtonSize.y, QuitYesLabel, RedOutline);
+        ButtonLabel(world, quit.yesButton, QuitYesLabel, ButtonFontSize, RedOutline);
     }
 }

@@ -1,7 +1,7 @@
 using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.GameHudParts;
+using static Bubblefall.Scenes.MenuKit;
 
 namespace Bubblefall.Scenes;
 
@@ -45,8 +45,8 @@ public static partial class MapDialogs
             static (g, t) => ScaleAll(g, 1f - EaseCurves.Evaluate(Ease.InBack, t))));
 
         Panel(world, r, SettingPanelAt, SettingPanelSize);
-        Ribbon(world, r, SettingRibbonColour, SettingTitle, RibbonOver(SettingPanelAt, SettingPanelSize));
-        var close = CloseButton(world, r, SettingPanelAt, SettingPanelSize);
+        Ribbon(world, r, SettingRibbonColour, SettingTitle, RibbonOver(SettingPanelAt, SettingPanelSize), RibbonScale, TitleFontSize);
+        var close = CloseButton(world, r, "btnClose", SettingPanelAt, SettingPanelSize, IconShareOfButton);
         close.onClick = c.HideSettingDialog;
 
         var audio = world.Create("Audio", r).AddComponent<GameAudioSetting>();
@@ -56,17 +56,11 @@ public static partial class MapDialogs
         audio.MusicToggle.toggleDelegate += audio.SetMusicEnable;
     }
 
-    /// <summary>A round button at a row's right end that flips between the "_on" and "_off" glyphs of an icon.</summary>
+    /// <summary>A round switch at a row's right end.</summary>
     static CustomToggle Switch(World world, Transform row, string name, string icon)
     {
-        var button = PillButton(world, row, name, SwitchColour, RowSwitchAt, new Vec2(SwitchSize, SwitchSize));
-        var toggle = button.gameObject.AddComponent<CustomToggle>();
-        button.onClick = toggle.Toggle;
-        toggle.OnGroup = world.Create("On", button.transform);
-        Icon(world, toggle.OnGroup.transform, SwitchSize, icon + "_on");
-        toggle.OffGroup = world.Create("Off", button.transform);
-        Icon(world, toggle.OffGroup.transform, SwitchSize, icon + "_off");
-        toggle.OffGroup.SetActive(false);
+        var toggle = IconSwitch(world, row, name, SwitchColour, RowSwitchAt, SwitchSize, IconShareOfButton, icon);
+        toggle.gameObject.GetComponent<Button>().onClick = toggle.Toggle;
         return toggle;
     }
 
@@ -74,9 +68,8 @@ public static partial class MapDialogs
 
     static Transform SettingRow(World world, Transform parent, string name, Vec3 at, string words)
     {
-        var row = Inset(world, parent, name, at, RowSize).transform;
-        Label(world, row, "Name", RowNameAt + new Vec3(0f, RowNameFontSize * TextLiftShare, 0f), RowNameFontSize, TextDark,
-            TextAlignment.Left, default, SortingLayers.Popup, OrderText).text = words;
+        var row = Inset(world, parent, name, at, RowSize, OrderWell).transform;
+        Text(world, row, "Name", RowNameAt, RowNameFontSize, TextDark, OrderText, TextAlignment.Left).text = words;
         return row;
     }
 }
