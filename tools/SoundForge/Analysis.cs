@@ -30,8 +30,9 @@ public sealed class Analysis
         a.DcOffset = x.Average();
         a.EdgeStart = Math.Abs(x[0]);
         a.EdgeEnd = Math.Abs(x[^1]);
-        int tail = Math.Min(x.Length, rate / 50);
-        a.TailDb = Db(Master.Rms(x, x.Length - tail, tail)) - a.PeakDb;
+        // The tail is measured just before the final fade: what the fade has to cut off.
+        int tail = rate / 50, tailEnd = Math.Max(tail, x.Length - Master.FadeOutSamples(x.Length));
+        a.TailDb = Db(Master.Rms(x, Math.Max(0, tailEnd - tail), Math.Min(tail, x.Length))) - a.PeakDb;
         var steps = new double[x.Length - 1];
         for (int i = 0; i + 1 < x.Length; i++) steps[i] = Math.Abs(x[i + 1] - x[i]);
         Array.Sort(steps);

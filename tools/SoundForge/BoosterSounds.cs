@@ -11,7 +11,7 @@ public static class BoosterSounds
         var mix = new Mix(len);
         string[] run = { "C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7", "G7" };
         for (int i = 0; i < run.Length; i++)
-            mix.Add(i * 0.045, Voices.Bell(Pitch.Hz(run[i]), 0.5, 0.18, 0.6), 0.35 * (1 - 0.04 * i));
+            mix.Add(i * 0.045, Voices.Bell(Pitch.Hz(run[i]), 0.75, 0.18, 0.6), 0.35 * (1 - 0.04 * i));
         // The shimmer: a chord trembling at 11 Hz, swelling in and out.
         foreach (string n in new[] { "C6", "E6", "G6" })
         {
@@ -58,7 +58,7 @@ public static class BoosterSounds
     public static double[] Spin()
     {
         var rng = new Rng(304);
-        const double len = 2.1, turning = 2.0;
+        const double len = 2.0, turning = 1.9;
         var mix = new Mix(len);
         // Ticks fall where the integral of a falling rate (22 per second down to 4) passes a whole number.
         double pegs = 0, t = 0, dt = 1.0 / Mix.Rate;
@@ -83,7 +83,7 @@ public static class BoosterSounds
     public static double[] SpinWin()
     {
         var rng = new Rng(305);
-        var mix = new Mix(1.6);
+        var mix = new Mix(1.8);
         (string note, double at, double ring)[] tune =
         {
             ("C6", 0.00, 0.15), ("E6", 0.08, 0.15), ("G6", 0.16, 0.15), ("C7", 0.24, 0.35),

@@ -15,6 +15,7 @@ public static class Check
 
         var clips = Catalogue.All();
         CompareNames(clips, repoRoot, Fail);
+        CompareMaths(Fail);
 
         var rendered = Forge.RenderAll(clips);
         var again = Forge.RenderAll(clips);
@@ -25,6 +26,7 @@ public static class Check
             if (!File.Exists(path)) { Fail($"{name}: {path} is missing"); continue; }
             byte[] bytes = File.ReadAllBytes(path);
             if (!bytes.AsSpan().SequenceEqual(r.Wav)) Fail($"{name}: the file differs from a fresh render (run the tool again)");
+            // A tail still 30 dB up where the last fade begins would be heard as cut off.
             WavFile.Info info;
             try { info = WavFile.Decode(bytes); }
             catch (InvalidDataException e) { Fail($"{name}: not a valid WAV: {e.Message}"); continue; }
@@ -41,18 +43,33 @@ public static class Check
             else
             {
                 if (a.EdgeStart > 0.002 || a.EdgeEnd > 0.002) Fail($"{name}: starts or ends off zero ({a.EdgeStart:F4}, {a.EdgeEnd:F4})");
-                if (a.TailDb > -40) Fail($"{name}: still sounding at the end ({a.TailDb:F1} dB under the peak)");
+                if (a.TailDb > -30) Fail($"{name}: still sounding at the end ({a.TailDb:F1} dB under the peak)");
             }
             Console.WriteLine($"ok   {name,-16} {a.Seconds,6:F3} s  peak {a.PeakDb,6:F2} dBFS  loudest {a.LoudestDb,6:F1}  tail {a.TailDb,6:F1} dB" +
                               (r.Clip.Loop ? $"  seam {a.SeamJump:F5} (p99 step {a.StepP99:F5})" : ""));
         }
         foreach (string extra in Directory.Exists(outDir) ? Directory.GetFiles(outDir) : Array.Empty<string>())
         {
-            string n = Path.GetFileNameWithoutExtension(extra);
             if (!clips.Any(c => c.FileName == Path.GetFileName(extra))) Fail($"{Path.GetFileName(extra)}: not a clip the tool makes");
         }
         Console.WriteLine(failures.Count == 0 ? $"all {clips.Count} clips check out" : $"{failures.Count} problem(s)");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The home-made sine and exponential must match the runtime's to well below what 16 bits can show.</summary>
+    static void CompareMaths(Action<string> fail)
+    {
+        double sinErr = 0, expErr = 0;
+        for (int i = -20000; i <= 20000; i++)
+        {
+            double x = i * 0.00157;
+            sinErr = Math.Max(sinErr, Math.Abs(Maths.Sin(x) - Math.Sin(x)));
+            double y = i * 0.0025;
+            expErr = Math.Max(expErr, Math.Abs(Maths.Exp(y) / Math.Exp(y) - 1));
+        }
+        if (sinErr > 1e-12) fail($"Maths.Sin is off by {sinErr:E1}");
+        if (expErr > 1e-13) fail($"Maths.Exp is off by {expErr:E1} (relative)");
+        Console.WriteLine($"ok   maths: sine within {sinErr:E1}, exponential within {expErr:E1}");
     }
 
     /// <summary>Every clip name the game's sound manager plays must be made here, and nothing else.</summary>

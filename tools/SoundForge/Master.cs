@@ -25,10 +25,12 @@ public static class Master
     /// </summary>
     static void Fade(double[] x)
     {
-        int a = Mix.Samples(FadeIn), b = Math.Clamp(x.Length / 10, Mix.Samples(0.012), Mix.Samples(0.08));
+        int a = Mix.Samples(FadeIn), b = FadeOutSamples(x.Length);
         for (int i = 0; i < a && i < x.Length; i++) x[i] *= Maths.Smooth((double)i / a);
         for (int i = 0; i < b && i < x.Length; i++) x[x.Length - 1 - i] *= Maths.Smooth((double)i / b);
     }
+
+    public static int FadeOutSamples(int length) => Math.Clamp(length / 10, Mix.Samples(0.012), Mix.Samples(0.08));
 
     /// <summary>The gain that brings the loudest 50 ms (the whole file for a loop) to the level, held under the peak ceiling.</summary>
     static double Gain(double[] x, double levelDb, bool loop)

@@ -74,8 +74,8 @@ public static class Music
         {
             double t = bar * Bar + at * Eighth + rng.Range(-0.004, 0.004), hz = Pitch.Hz(note);
             double ring = 0.25 + 0.08 * len;
-            mix.Add(t, Voices.Pluck(hz, 0.4 + len * Eighth + 0.4, ring, 0.5), 0.42);
-            mix.Add(t, Voices.Marimba(hz / 2, 0.9, 0.35), 0.1);
+            mix.Add(t, Voices.Pluck(hz, 0.6 + len * Eighth + 0.8, ring, 0.5), 0.42);
+            mix.Add(t, Voices.Marimba(hz / 2, 1.5, 0.35), 0.1);
         }
         return Reverb.Apply(mix.Data, 0.28, 1.1, 0.8, 0.45, wrap: true);
     }
@@ -114,7 +114,7 @@ public static class Music
     /// <summary>Light drums: a soft kick on one and three, a brushed snap on two and four, a shaker on the eighths.</summary>
     static void Drums(Mix mix, Rng rng, double bar, int index)
     {
-        var kick = Voices.Blip(0.3, 150, 48, 0.03, 0.002, 0.09);
+        var kick = Voices.Blip(0.5, 150, 48, 0.03, 0.002, 0.09);
         mix.Add(bar, kick, 0.4);
         mix.Add(bar + 2 * Beat, kick, 0.3);
         foreach (int beat in new[] { 1, 3 })
@@ -130,7 +130,7 @@ public static class Music
         if (lift) for (int i = 0; i < 4; i++) hits.Add((3 * Beat + i * Beat / 4, 0.5 + 0.15 * i));
         foreach (var (at, accent) in hits)
         {
-            var shake = Filter.High(Osc.Noise(0.08, rng, t => Env.Perc(t, 0.006, 0.022)), _ => 6500);
+            var shake = Filter.High(Osc.Noise(0.14, rng, t => Env.Perc(t, 0.006, 0.022)), _ => 6500);
             mix.Add(bar + at + rng.Range(-0.003, 0.003), shake, 0.07 * accent * rng.Range(0.85, 1.0));
         }
     }
@@ -141,7 +141,7 @@ public static class Music
         for (int i = 0; i < 4; i++)
         {
             double hz = Pitch.Hz(chord.Arp[(i + index) % chord.Arp.Length]) * 2;
-            mix.Add(bar + (2 * i + 1) * Eighth, Voices.Bell(hz, 0.7, 0.3, 0.5), 0.11);
+            mix.Add(bar + (2 * i + 1) * Eighth, Voices.Bell(hz, 1.3, 0.3, 0.5), 0.11);
         }
     }
 }

@@ -24,10 +24,12 @@ public static class Osc
 
     /// <summary>
     /// A struck voice built from partials that ring down on their own (bells, plucks, bars);
-    /// partials above the Nyquist limit are left out.
+    /// partials above the Nyquist limit are left out. It lasts at least until its longest partial has
+    /// fallen by 40 dB, so a ring is never cut short; the clip's own length still ends it.
     /// </summary>
     public static double[] Struck(double seconds, double hz, double attack, params Partial[] partials)
     {
+        seconds = Math.Max(seconds, attack + 4.7 * partials.Max(p => p.Decay));
         var y = new double[Mix.Samples(seconds)];
         foreach (var p in partials)
         {

@@ -16,7 +16,7 @@ public static class ResultSounds
         {
             double hz = Pitch.Hz(note);
             mix.Add(at, Voices.SoftBrass(hz, hold + 0.2, hold), 0.5);
-            mix.Add(at, Voices.Bell(hz * 2, 0.4, 0.12, 0.5), 0.2);
+            mix.Add(at, Voices.Bell(hz * 2, 0.6, 0.12, 0.5), 0.2);
         }
         foreach (string note in new[] { "C4", "G4", "C5", "E5", "G5", "C6" })
         {
@@ -26,7 +26,7 @@ public static class ResultSounds
         mix.Add(0.6, Voices.Bell(Pitch.Hz("C7"), 1.0, 0.4, 0.7), 0.3);
         mix.Add(0.6, Voices.Bell(Pitch.Hz("G6"), 1.0, 0.35, 0.7), 0.2);
         // A soft cymbal-like swell of air under the last chord.
-        mix.Add(0.6, Filter.High(Osc.Noise(1.0, rng, t => Env.Perc(t, 0.01, 0.3)), _ => 6000), 0.05);
+        mix.Add(0.6, Filter.High(Osc.Noise(1.0, rng, t => Env.Perc(t, 0.01, 0.22)), _ => 6000), 0.05);
         return Reverb.Apply(mix.Data, 0.3, 1.0);
     }
 
@@ -34,11 +34,11 @@ public static class ResultSounds
     public static double[] TextWin()
     {
         var rng = new Rng(402);
-        const double len = 1.25;
+        const double len = 1.5;
         var mix = new Mix(len);
         string[] chord = { "C6", "E6", "G6", "C7", "E7" };
         for (int i = 0; i < chord.Length; i++)
-            mix.Add(i * 0.018, Voices.Bell(Pitch.Hz(chord[i]), 1.1, 0.45, 0.9), 0.3);
+            mix.Add(i * 0.018, Voices.Bell(Pitch.Hz(chord[i]), 1.4, 0.45, 0.9), 0.3);
         foreach (string n in new[] { "C5", "G5", "C6" })
             mix.Add(0, Osc.Sine(len, _ => Pitch.Hz(n), t => Env.Swell(t, len, 0.25)), 0.12);
         Voices.Sprinkle(mix, rng, 0.03, 0.95, 40, 2, (r, x) => (Voices.Glint(r.Range(3200, 7500), r.Range(0.03, 0.08)), 0.18 * (1 - 0.6 * x)));

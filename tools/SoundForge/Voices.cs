@@ -61,7 +61,7 @@ public static class Voices
         var partials = modes.Select((m, i) => new Osc.Partial(m.ratio, m.gain, decay / (1 + 1.3 * i))).ToArray();
         var body = Osc.Struck(seconds, hz, 0.0006, partials);
         var click = Filter.Low(Osc.Noise(seconds, rng, t => Env.Perc(t, 0.0002, 0.0025)), _ => hz * 4, 0.7);
-        for (int i = 0; i < body.Length; i++) body[i] += 0.5 * click[i];
+        for (int i = 0; i < click.Length && i < body.Length; i++) body[i] += 0.5 * click[i];
         return body;
     }
 
@@ -75,7 +75,7 @@ public static class Voices
     /// <summary>A crackle: a millisecond of noise through a band-pass, the unit of fire and fireworks.</summary>
     public static double[] Crackle(Rng rng, double centreHz, double length)
     {
-        var n = Osc.Noise(length * 5, rng, t => Env.Perc(t, 0.0002, length));
+        var n = Osc.Noise(Math.Max(0.012, length * 8), rng, t => Env.Perc(t, 0.0002, length));
         return Filter.Band(n, _ => centreHz, 1.2);
     }
 
