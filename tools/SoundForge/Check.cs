@@ -19,14 +19,15 @@ public static class Check
 
         var rendered = Forge.RenderAll(clips);
         var again = Forge.RenderAll(clips);
+        var loudest = new Dictionary<string, double>();
         foreach (var r in rendered)
         {
+            int before = failures.Count;
             string name = r.Clip.Name, path = Path.Combine(outDir, r.Clip.FileName);
             if (!again.First(a => a.Clip.Name == name).Wav.AsSpan().SequenceEqual(r.Wav)) Fail($"{name}: two renders differ");
             if (!File.Exists(path)) { Fail($"{name}: {path} is missing"); continue; }
             byte[] bytes = File.ReadAllBytes(path);
             if (!bytes.AsSpan().SequenceEqual(r.Wav)) Fail($"{name}: the file differs from a fresh render (run the tool again)");
-            // A tail still 30 dB up where the last fade begins would be heard as cut off.
             WavFile.Info info;
             try { info = WavFile.Decode(bytes); }
             catch (InvalidDataException e) { Fail($"{name}: not a valid WAV: {e.Message}"); continue; }
@@ -38,15 +39,24 @@ public static class Check
             if (Math.Abs(a.DcOffset) > 0.002) Fail($"{name}: DC offset {a.DcOffset:E2}");
             if (r.Clip.Loop)
             {
+                if (a.Seconds < 16 || a.Seconds > 32) Fail($"{name}: a loop of {a.Seconds:F1} s, wanted 16 to 32 s");
                 if (a.SeamJump > a.StepP99) Fail($"{name}: loop point jumps {a.SeamJump:F5}, more than 99% of ordinary steps ({a.StepP99:F5})");
             }
             else
             {
                 if (a.EdgeStart > 0.002 || a.EdgeEnd > 0.002) Fail($"{name}: starts or ends off zero ({a.EdgeStart:F4}, {a.EdgeEnd:F4})");
+                // A tail still 30 dB up where the last fade begins would be heard as cut off.
                 if (a.TailDb > -30) Fail($"{name}: still sounding at the end ({a.TailDb:F1} dB under the peak)");
             }
-            Console.WriteLine($"ok   {name,-16} {a.Seconds,6:F3} s  peak {a.PeakDb,6:F2} dBFS  loudest {a.LoudestDb,6:F1}  tail {a.TailDb,6:F1} dB" +
+            loudest[name] = a.LoudestDb;
+            if (failures.Count == before) Console.WriteLine($"ok   {name,-16} {a.Seconds,6:F3} s  peak {a.PeakDb,6:F2} dBFS  loudest {a.LoudestDb,6:F1}  tail {a.TailDb,6:F1} dB" +
                               (r.Clip.Loop ? $"  seam {a.SeamJump:F5} (p99 step {a.StepP99:F5})" : ""));
+        }
+        // The balance: the sounds heard all the time sit clearly under the fanfare.
+        foreach (string quiet in new[] { "pop", "button_release" })
+        {
+            if (loudest.TryGetValue(quiet, out double q) && loudest.TryGetValue("win", out double w) && q > w - 4)
+                Fail($"{quiet}: {q:F1} dBFS, not 4 dB under the win fanfare ({w:F1})");
         }
         foreach (string extra in Directory.Exists(outDir) ? Directory.GetFiles(outDir) : Array.Empty<string>())
         {

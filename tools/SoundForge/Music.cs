@@ -52,10 +52,10 @@ public static class Music
     [Flags]
     public enum Part { Tune = 1, Pad = 2, Bass = 4, Drums = 8, Glock = 16, All = 31 }
 
-    public static double[] Render() => Render(Part.All);
+    public static double[] Render() => Render(Part.All, room: true);
 
-    /// <summary>The loop, or some of its parts alone (to weigh the mix by numbers).</summary>
-    public static double[] Render(Part parts)
+    /// <summary>The loop, or some of its parts alone and dry (to weigh the mix by numbers).</summary>
+    public static double[] Render(Part parts, bool room)
     {
         // Each part draws from its own noise so that leaving one out does not change the others.
         var rng = new Rng(900);
@@ -77,7 +77,7 @@ public static class Music
             mix.Add(t, Voices.Pluck(hz, 0.6 + len * Eighth + 0.8, ring, 0.5), 0.42);
             mix.Add(t, Voices.Marimba(hz / 2, 1.5, 0.35), 0.1);
         }
-        return Reverb.Apply(mix.Data, 0.28, 1.1, 0.8, 0.45, wrap: true);
+        return room ? Reverb.Apply(mix.Data, 0.28, 1.1, 0.8, 0.45, wrap: true) : mix.Data;
     }
 
     /// <summary>The pad: each chord tone as two slightly detuned soft tones, swelling in and fading under the next chord.</summary>
