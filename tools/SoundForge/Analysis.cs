@@ -67,7 +67,7 @@ public sealed class Analysis
         return sb.ToString();
     }
 
-    /// <summary>Average power per octave band (dB under the strongest band) and the spectral centroid.</summary>
+    /// <summary>Average power per octave band (dB under the strongest band) and the power-weighted mean frequency.</summary>
     static (double[] bands, double centroid) OctaveBands(double[] x, int rate)
     {
         const int n = 4096;
