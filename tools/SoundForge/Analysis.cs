@@ -13,6 +13,7 @@ public sealed class Analysis
     public string Name;
     public double Seconds, PeakDb, RmsDb, LoudestDb, DcOffset, EdgeStart, EdgeEnd, TailDb, CentroidHz;
     public double SeamJump, StepP99; // the loop point against the largest ordinary steps
+    public double SeamBend, BendP99; // the same for the change of slope, which a smooth join also keeps
     public double[] BandsDb;
     public string Strip;
 
@@ -38,8 +39,14 @@ public sealed class Analysis
         Array.Sort(steps);
         a.StepP99 = steps[(int)(steps.Length * 0.99)];
         a.SeamJump = Math.Abs(x[0] - x[^1]);
+        var bends = new double[Math.Max(1, x.Length - 2)];
+        for (int i = 1; i + 1 < x.Length; i++) bends[i - 1] = Math.Abs(x[i + 1] - 2 * x[i] + x[i - 1]);
+        Array.Sort(bends);
+        a.BendP99 = bends[(int)(bends.Length * 0.99)];
+        if (x.Length > 2)
+            a.SeamBend = Math.Max(Math.Abs(x[0] - 2 * x[^1] + x[^2]), Math.Abs(x[1] - 2 * x[0] + x[^1]));
         a.Strip = StripOf(x);
-        (a.BandsDb, a.CentroidHz) = Spectrum(x, rate);
+        (a.BandsDb, a.CentroidHz) = OctaveBands(x, rate);
         return a;
     }
 
@@ -60,8 +67,8 @@ public sealed class Analysis
         return sb.ToString();
     }
 
-    /// <summary>Average power per octave band (dB under the strongest band) and the spectral centroid.</summary>
-    static (double[] bands, double centroid) Spectrum(double[] x, int rate)
+    /// <summary>Average power per octave band (dB under the strongest band) and the power-weighted mean frequency.</summary>
+    static (double[] bands, double centroid) OctaveBands(double[] x, int rate)
     {
         const int n = 4096;
         var power = new double[n / 2];
@@ -121,7 +128,7 @@ public sealed class Analysis
     }
 
     public static string CsvHeader =>
-        "clip,seconds,peak_dbfs,rms_dbfs,loudest50ms_dbfs,dc,tail_db,centroid_hz,seam_jump,step_p99," +
+        "clip,seconds,peak_dbfs,rms_dbfs,loudest50ms_dbfs,dc,tail_db,centroid_hz,seam_jump,step_p99,seam_bend,bend_p99," +
         string.Join(",", BandEdges.Skip(1).Select(e => "band_to_" + e.ToString(CultureInfo.InvariantCulture)));
 
     public string CsvLine()
@@ -131,7 +138,7 @@ public sealed class Analysis
         {
             Name, Seconds.ToString("F3", inv), PeakDb.ToString("F2", inv), RmsDb.ToString("F2", inv), LoudestDb.ToString("F2", inv),
             DcOffset.ToString("E2", inv), TailDb.ToString("F1", inv), CentroidHz.ToString("F0", inv),
-            SeamJump.ToString("F5", inv), StepP99.ToString("F5", inv),
+            SeamJump.ToString("F5", inv), StepP99.ToString("F5", inv), SeamBend.ToString("F5", inv), BendP99.ToString("F5", inv),
         }.Concat(BandsDb.Select(b => b.ToString("F1", inv))));
     }
 

@@ -1,6 +1,6 @@
 namespace SoundForge;
 
-/// <summary>What the board does: pops, a shot sticking, and the special bubbles breaking.</summary>
+/// <summary>What the board does: pops, a shot sticking, and wood, ice, thunder, fireball and bomb going off.</summary>
 public static class BoardSounds
 {
     /// <summary>

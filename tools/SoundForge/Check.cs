@@ -41,6 +41,7 @@ public static class Check
             {
                 if (a.Seconds < 16 || a.Seconds > 32) Fail($"{name}: a loop of {a.Seconds:F1} s, wanted 16 to 32 s");
                 if (a.SeamJump > a.StepP99) Fail($"{name}: loop point jumps {a.SeamJump:F5}, more than 99% of ordinary steps ({a.StepP99:F5})");
+                if (a.SeamBend > a.BendP99) Fail($"{name}: loop point bends {a.SeamBend:F5}, more than 99% of ordinary bends ({a.BendP99:F5})");
             }
             else
             {
@@ -50,7 +51,7 @@ public static class Check
             }
             loudest[name] = a.LoudestDb;
             if (failures.Count == before) Console.WriteLine($"ok   {name,-16} {a.Seconds,6:F3} s  peak {a.PeakDb,6:F2} dBFS  loudest {a.LoudestDb,6:F1}  tail {a.TailDb,6:F1} dB" +
-                              (r.Clip.Loop ? $"  seam {a.SeamJump:F5} (p99 step {a.StepP99:F5})" : ""));
+                              (r.Clip.Loop ? $"  seam step {a.SeamJump:F5} (p99 {a.StepP99:F5}), bend {a.SeamBend:F5} (p99 {a.BendP99:F5})" : ""));
         }
         // The balance: the sounds heard all the time sit clearly under the fanfare.
         foreach (string quiet in new[] { "pop", "button_release" })
