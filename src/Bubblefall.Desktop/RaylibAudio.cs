@@ -18,7 +18,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         public int next;
     }
 
-    readonly bool _ready;
+    bool _ready;
     readonly Dictionary<string, Clip> _clips = new(StringComparer.Ordinal);
     Music _music;
     bool _musicLoaded;
@@ -148,6 +148,9 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
             Raylib.UnloadSound(clip.voices[0]);
         }
         _clips.Clear();
-        if (_ready) Raylib.CloseAudioDevice();
+        // Safe to call twice: the window closes it explicitly before the using block ends.
+        if (!_ready) return;
+        _ready = false;
+        Raylib.CloseAudioDevice();
     }
 }
