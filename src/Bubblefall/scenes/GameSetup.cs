@@ -1,3 +1,6 @@
+using Bubblefall.Aiming;
+using Bubblefall.Board;
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
@@ -16,6 +19,7 @@ public static class GameSetup
         // A new world is a new run of the game: the hand-over between scenes starts afresh.
         LoadingSceneController.ResetStatics();
         LevelSelectController.ResetStatics();
+        ForgetInstances();
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);
@@ -27,5 +31,25 @@ public static class GameSetup
         }
         // The switch happens at the end of the first frame, like every scene switch.
         world.Scenes.LoadScene(LoadingScene.Name);
+    }
+
+    /// <summary>
+    /// The published controllers of an earlier world: its objects were never destroyed (a test's world
+    /// is simply dropped), so each would still answer for a scene that is gone.
+    /// </summary>
+    static void ForgetInstances()
+    {
+        PoolingManager.pool = null;
+        BubblePrefabManager._instance = null;
+        Effect.instance = null;
+        AudioClipManager.instance = null;
+        GameManager._instance = null;
+        GameSceneController.instance = null;
+        GameplayController.Instance = null;
+        LevelSelectController._instance = null;
+        BranchPairSetup._instance = null;
+        QuitController.instance = null;
+        BoosterManager._instance = null;
+        TargetController._instance = null;
     }
 }
