@@ -1,4 +1,4 @@
-namespace SoundForge;
+namespace Bubblefall.Tools;
 
 /// <summary>Finds the repository root (the folder holding the solution) from where the tool runs.</summary>
 public static class RepoRoot
