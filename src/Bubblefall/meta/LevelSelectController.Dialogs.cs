@@ -96,7 +96,12 @@ public sealed partial class LevelSelectController
     {
         ActiveButtonPlay();
         BlackBackground?.SetActive(false);
-        if (scrollRect != null) scrollRect.enabled = true;
+        // A picked level stopped the map's vertical movement; closing its dialog gives it back.
+        if (scrollRect != null)
+        {
+            scrollRect.enabled = true;
+            scrollRect.vertical = true;
+        }
         // The booster choices of the dialog are cleared here once the map has a booster bar.
     }
 

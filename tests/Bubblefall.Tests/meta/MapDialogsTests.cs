@@ -109,7 +109,7 @@ public class MapDialogsTests
     {
         using var f = new MapDialogsFixture();
         var map = f.Map;
-        f.Scroll.enabled = false; // as a level selection leaves it
+        f.Scroll.vertical = false; // as a level selection leaves it
         LevelSelectController.ShowPlayDialog(8);
         map.ShowPlay();
         f.Seconds(SlideSeconds);
@@ -117,12 +117,12 @@ public class MapDialogsTests
 
         f.Tap(map.btnClose);
         Assert.True(map.ConfirmPlayPopup.activeSelf); // still sliding out
-        Assert.False(f.Scroll.enabled);
+        Assert.False(f.Scroll.vertical);
         f.Seconds(SlideSeconds);
 
         Assert.False(map.ConfirmPlayPopup.activeSelf);
         Assert.False(map.BlackBackground.activeSelf);
-        Assert.True(f.Scroll.enabled);
+        Assert.True(f.Scroll.vertical);
         Assert.True(map.PlayButton.interactable);
         Assert.Contains("button_release", f.Sounds);
     }

@@ -126,6 +126,34 @@ public class MapScrollTests
     }
 
     [Fact]
+    public void AfterALevelIsPickedAndThePlayDialogClosedTheMapScrollsAgain()
+    {
+        using var f = new MapFixture(s => MapFixture.Progress(s, 4));
+        f.Host.Step(2);
+        f.Tap(f.Button(2).transform.position);
+        f.Host.Step(60); // the dialog slides in
+        Assert.True(f.Map.ConfirmPlayPopup.activeSelf);
+        Assert.False(f.Scroll.vertical); // a picked level holds the map still under its dialog
+
+        f.Tap(f.Map.btnClose.transform.position);
+        f.Host.Step(60); // and slides out
+        Assert.False(f.Map.ConfirmPlayPopup.activeSelf);
+
+        float start = f.Offset;
+        var at = new Vec2(-2.2f, -1.5f);
+        long frame = f.Host.NextFrame;
+        f.Host.Input.PressWorld(frame, at);
+        for (int i = 1; i <= 5; i++) f.Host.Input.MoveWorld(frame + i, at - new Vec2(0f, 0.25f * i));
+        f.Host.Input.ReleaseWorld(frame + 6, at - new Vec2(0f, 1.25f));
+        f.Host.Step(6);
+        Assert.True(f.Offset < start - 1f / LevelSelectScene.UnitWorld, "the map did not scroll after the dialog closed");
+
+        f.Host.Input.Wheel(f.Host.NextFrame, 3f);
+        f.Host.Step(30);
+        Assert.True(f.Scroll.vertical);
+    }
+
+    [Fact]
     public void ADragThatStartsOnALevelScrollsTheMapAndDoesNotSelectTheLevel()
     {
         using var f = new MapFixture(s => MapFixture.Progress(s, 4));

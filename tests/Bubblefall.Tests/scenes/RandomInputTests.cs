@@ -16,7 +16,7 @@ public class RandomInputTests
 
     [Theory]
     // From a fresh start: these seeds reach the map, the home screen and a level.
-    [InlineData(3, null)]
+    [InlineData(2, null)]
     [InlineData(1, null)]
     [InlineData(11, null)]
     // Straight into a level.
