@@ -5,11 +5,11 @@ using Bubblefall.Platform;
 namespace Bubblefall.Aiming;
 
 /// <summary>
-/// The dotted aim line of the launcher. The gameplay controller turns this object towards the finger
-/// and asks for a recompute; the line then samples its path every <see cref="dotDistance"/>, ends at
-/// the first bubble, above the top or at a side wall, and from a wall shows one short reflected
-/// segment. The dots take the loaded bubble's colour. Dots are made once per level and afterwards only
-/// shown, hidden and recoloured, so a recompute allocates nothing.
+/// The dotted aim line of the launcher: sampled every <see cref="dotDistance"/>, it ends at the first bubble,
+/// above the top or at a side wall, and from a wall shows one short reflected segment. Dots are made once
+/// per level and afterwards only shown, hidden and recoloured, so a recompute allocates nothing.
+/// Reads: the gameplay controller's walls and top limit, the board (hit test, top line). Called by: GameplayController
+/// (dots, turn and recompute, highlight, colour), Bubble (colour of the loaded shot).
 /// </summary>
 public sealed class ArrowController : Component
 {

@@ -3,7 +3,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Aiming;
 
-/// <summary>One booster button of the booster bar.</summary>
+/// <summary>
+/// One booster button of the booster bar.
+/// Reads: its own fill bar. Called by: BoosterManager (fill, reset); Bubble flies the bomb trail to its place.
+/// </summary>
 public sealed class Booster : Component
 {
     public BoosterItem type = BoosterItem.None;

@@ -2,7 +2,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Aiming;
 
-/// <summary>The booster bar of a scene.</summary>
+/// <summary>
+/// The booster bar of a scene.
+/// Reads: its buttons' bars. Called by: BubbleBoard (fire-ball and bomb bars), GameplayController (bomb bar, pre-level
+/// boosters), Bubble (bomb-bar flag, bomb button's place).
+/// </summary>
 public sealed class BoosterManager : Component
 {
     public static BoosterManager _instance;

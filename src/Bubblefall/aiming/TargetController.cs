@@ -8,6 +8,7 @@ namespace Bubblefall.Aiming;
 /// <summary>
 /// The goal panel of the game scene: a goal icon over a counter. Every level is a clear-all level, so
 /// the panel shows the clear-all icon and a counter of rescued targets that stays at 0/0.
+/// Reads: GameManager (targets freed, target count). Called by: its Start, GameplayController (end-of-level animation).
 /// </summary>
 public sealed class TargetController : Component
 {

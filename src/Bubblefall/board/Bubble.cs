@@ -10,6 +10,8 @@ namespace Bubblefall.Board;
 /// One bubble wherever it is: on the board, flying, in the launcher, falling or rising away.
 /// Its leave sequences (<see cref="Kill"/>, <see cref="Drop"/>, <see cref="ShootUp"/>) and its flight
 /// (<see cref="Move"/>) are run by the gameplay controller, so they outlive the bubble's return to the pool.
+/// Reads: PoolingManager.pool, the gameplay controller's walls, state and scored count, its motion delegate, the bomb
+/// button's place, BoosterManager.NeedCheckFillBomb. Called by: BubbleBoard, GameplayController.
 /// </summary>
 public sealed class Bubble : Component
 {

@@ -8,6 +8,9 @@ namespace Bubblefall.Board;
 /// The board of the level in play: the bubbles hanging in the honeycomb with their cells and links,
 /// built from the level's data and scrolled so that its lowest row stays in view. Resolution after a
 /// shot and the flight of shots are in the other parts of this class.
+/// Reads: GlobalData (catalogue, Level), the gameplay controller's limits, state and flying shots, the booster
+/// bars, PoolingManager.pool. Called by: GameplayController (start, shots, colours), ArrowController (hit test,
+/// top line), each frame.
 /// </summary>
 public sealed partial class BubbleBoard : Component
 {

@@ -2,7 +2,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Board;
 
-/// <summary>The catalogue of bubble, sprite and effect templates of the game scene.</summary>
+/// <summary>
+/// The catalogue of bubble, sprite and effect templates of the game scene.
+/// Reads: only its own template fields, filled by the scene. Called by: PoolingManager (templates by id),
+/// WinMenuController (star).
+/// </summary>
 public sealed class BubblePrefabManager : Component
 {
     public static BubblePrefabManager _instance;

@@ -5,6 +5,7 @@ namespace Bubblefall.Board;
 /// <summary>
 /// The look of a burst: each time it is shown, a ring grows and fades and a spray of particles flies
 /// out. Hidden again by whoever took it from the pool.
+/// Reads: its own ring, emitter and tint. Called by: its OnEnable, when a pool or the map's star fill shows the copy.
 /// </summary>
 public sealed class BurstEffect : Component
 {

@@ -3,7 +3,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Board;
 
-/// <summary>Shows the board's effects: bursts of bubbles that leave the play field and effects placed by id.</summary>
+/// <summary>
+/// Shows the board's effects: bursts of bubbles that leave the play field and effects placed by id.
+/// Reads: the leaving bubble's kind and colour, PoolingManager.pool. Called by: Bubble, BubbleBoard, GameplayController,
+/// WinMenuController.
+/// </summary>
 public sealed class Effect : Component
 {
     public static Effect instance;

@@ -2,7 +2,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Board;
 
-/// <summary>A text that pops in, drifts up and fades each time it is shown (scores, praise).</summary>
+/// <summary>
+/// A text that pops in, drifts up and fades each time it is shown (scores, praise).
+/// Reads: its own label and tint. Called by: its OnEnable, when PoolingManager hands the copy out.
+/// </summary>
 public sealed class FloatingText : Component
 {
     public TextRenderer label;

@@ -5,6 +5,8 @@ namespace Bubblefall.Board;
 /// <summary>
 /// The pools of bubble objects, bubble sprites and effects of the game scene. Its own object is the
 /// pool keeper under which unused copies are parked. Pools only grow; a copy is free while inactive.
+/// Reads: BubblePrefabManager's templates, each copy's MSprite tag. Called by: Bubble, BubbleBoard, Effect,
+/// GameplayController.
 /// </summary>
 public sealed class PoolingManager : Component
 {

@@ -2,7 +2,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Board;
 
-/// <summary>The trail of a flying shot: two particle systems tinted by the bubble's colour.</summary>
+/// <summary>
+/// The trail of a flying shot: two particle systems tinted by the bubble's colour.
+/// Reads: its own colour table. Called by: Bubble.AttachFire.
+/// </summary>
 public sealed class Trail : Component
 {
     /// <summary>Colours by bubble colour 0 to 6.</summary>

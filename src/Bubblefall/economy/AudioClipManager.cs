@@ -6,6 +6,8 @@ namespace Bubblefall.Economy;
 /// <summary>
 /// The app-wide sound manager: one play operation per game event, each gated by the sound switch.
 /// Clip names are the sounds the audio backend knows.
+/// Reads: isSound and isMusic (set by GameAudioSetting), the backend's music state. Called by: the controllers and popups
+/// of every scene, Bubble, BubbleBoard, CustomToggle, one call per game event.
 /// </summary>
 public sealed class AudioClipManager : Component
 {

@@ -5,6 +5,7 @@ namespace Bubblefall.Economy;
 /// <summary>
 /// An on/off switch that shows one of two groups and reports each new state. The tap itself comes from a
 /// button the scene points at <see cref="Toggle"/>.
+/// Reads: nothing but its own state. Called by: its button (Toggle), GameAudioSetting (SetToggle).
 /// </summary>
 public sealed class CustomToggle : Component
 {

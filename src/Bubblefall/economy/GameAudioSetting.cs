@@ -6,6 +6,8 @@ namespace Bubblefall.Economy;
 /// <summary>
 /// The sound and music switches. Enabling the panel applies what the store holds; the toggles' events
 /// reach <see cref="SetSFXEnable"/> and <see cref="SetMusicEnable"/>, which switch and store.
+/// Reads: the store (AudioEnable, MusicEnable). Called by: its OnEnable, the toggles' events, the loading scene
+/// (ApplyStored).
 /// </summary>
 public sealed class GameAudioSetting : Component
 {

@@ -3,7 +3,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
 
-/// <summary>Lays the level buttons out over the map pieces and keeps only the pieces near the view active.</summary>
+/// <summary>
+/// Lays the level buttons out over the map pieces and keeps only the pieces near the view active.
+/// Reads: the store (unlocks), LevelSelectController's statics (new unlock, last visit). Called by: LevelSelectController
+/// (layout, live pieces, button of a level), GameSceneController and HomeScene (ResetAllValue).
+/// </summary>
 public sealed class BranchPairSetup : Component
 {
     public const int MAXLEVEL = 300;

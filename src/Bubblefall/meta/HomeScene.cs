@@ -8,6 +8,8 @@ namespace Bubblefall.Meta;
 /// <summary>
 /// The title screen: play, rate, the more-apps panel; the back key closes the panel, or quits.
 /// Nothing happens when the scene starts.
+/// Reads: the store (level 2 unlocked), StorePage, the back key. Called by: its PLAY, RATE and MORE APPS buttons,
+/// the back key.
 /// </summary>
 public sealed class HomeScene : Component
 {

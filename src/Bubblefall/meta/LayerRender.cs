@@ -3,7 +3,10 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Meta;
 
-/// <summary>Puts the renderer of its object on a named drawing layer and order when it starts.</summary>
+/// <summary>
+/// Puts the renderer of its object on a named drawing layer and order when it starts.
+/// Reads: its own layer name and order. Called by: its Start; only tests add one.
+/// </summary>
 public sealed class LayerRender : Component
 {
     public string sortLayerName = "bg";

@@ -3,7 +3,13 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
 
-/// <summary>The level map's controller. Its statics carry the map's state between scenes.</summary>
+/// <summary>
+/// The level map's controller: lays out the map, focuses the player's level, walks the icon, runs the map's dialogs.
+/// Its statics carry the map's state between scenes.
+/// Reads: the store (stars, coins, rated, gift and spin marks), its statics as the game scene and the level buttons left
+/// them, GlobalData's catalogue, BranchPairSetup, the back key. Called by: SelectLevel buttons, the top bar and dialog
+/// buttons, QuitController, SettingController, the scroll view, the back key.
+/// </summary>
 public sealed partial class LevelSelectController : Component
 {
     public static LevelSelectController _instance;

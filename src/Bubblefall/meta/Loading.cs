@@ -3,7 +3,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
 
-/// <summary>The "Loading" caption whose dots count up one step every <see cref="time"/> seconds, round and round.</summary>
+/// <summary>
+/// The "Loading" caption whose dots count up one step every <see cref="time"/> seconds, round and round.
+/// Reads: its own text and step time. Called by: its Start, in the loading scene.
+/// </summary>
 public sealed class Loading : Component
 {
     static readonly string[] Steps = { "Loading", "Loading.", "Loading..", "Loading..." };

@@ -7,6 +7,8 @@ namespace Bubblefall.Meta;
 /// <summary>
 /// The loading screen between scenes: on the first run of the process it reads the level catalogue
 /// and fills the bar while the next scene loads; later runs only wait for the load.
+/// Reads: the request in its statics (next scene, first run), the bound scenes, GlobalData on the first run.
+/// Called by: GameSceneController, LevelSelectController and HomeScene (AsyncLoadScene), the loading scene (Bind, Start).
 /// </summary>
 public sealed class LoadingSceneController : Component
 {

@@ -4,7 +4,10 @@ using Bubblefall.Play;
 
 namespace Bubblefall.Meta;
 
-/// <summary>The quit dialog of the level map: stay or leave the game.</summary>
+/// <summary>
+/// The quit dialog of the level map: stay or leave the game.
+/// Reads: LevelSelectController._instance. Called by: its yes and no buttons; LevelSelectController's back key checks it.
+/// </summary>
 public sealed class QuitController : Component
 {
     public static QuitController instance;

@@ -5,7 +5,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
 
-/// <summary>A level button on the map: its number, its stars, locked or open; a tap opens the play dialog.</summary>
+/// <summary>
+/// A level button on the map: its number, its stars, locked or open; a tap opens the play dialog.
+/// Reads: the store (unlock, stars), BranchPairSetup's icons, LevelSelectController's statics (current, new unlock,
+/// setup done). Called by: BranchPairSetup (SetLevel), its button's tap (Select).
+/// </summary>
 public sealed class SelectLevel : Component
 {
     public int ID = -1;

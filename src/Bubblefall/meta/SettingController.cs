@@ -3,7 +3,11 @@ using Bubblefall.Play;
 
 namespace Bubblefall.Meta;
 
-/// <summary>The rate menu's buttons: they answer in the game scene or on the level map, whichever is open.</summary>
+/// <summary>
+/// The rate menu's buttons: they answer in the game scene or on the level map, whichever is open.
+/// Reads: the open scene's name, GameSceneController.instance, LevelSelectController._instance.
+/// Called by: the rate menu's rate and close buttons.
+/// </summary>
 public sealed class SettingController : Component
 {
     public void RateIt()

@@ -5,6 +5,7 @@ namespace Bubblefall.Meta;
 /// <summary>
 /// Where the game's store page lives on the web. Host and application id come from the environment
 /// (BUBBLEFALL_STORE_HOST, BUBBLEFALL_APP_ID) when set, read once at start; otherwise the defaults.
+/// Reads: those two variables. Called by: the rate buttons of HomeScene, GameSceneController and LevelSelectController.
 /// </summary>
 public static class StorePage
 {

@@ -6,6 +6,8 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
 /// holds the aim a moment and lets go. For screenshots and soak runs (--demo-shots).
+/// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board). Called by: each frame, once
+/// GameSceneController adds it.
 /// </summary>
 public sealed class DemoPlayer : Component
 {

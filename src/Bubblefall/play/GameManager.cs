@@ -2,7 +2,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>The numbers of the level in play: score, shots left, star targets.</summary>
+/// <summary>
+/// The numbers of the level in play: score, shots left, star targets.
+/// Reads: nothing; it only holds them. Called by: GameplayController, which fills it; WinMenuController and
+/// TargetController.
+/// </summary>
 public sealed class GameManager : Component
 {
     public static GameManager _instance;

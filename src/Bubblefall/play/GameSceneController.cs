@@ -10,6 +10,9 @@ namespace Bubblefall.Play;
 /// <summary>
 /// The controller of the game scene: starts the level, answers the back key, pauses and resumes, shows
 /// the rate prompt the victory asks for, and leaves the scene for the next level, the same level or the map.
+/// Reads: the back key, the screen size, the gameplay controller's state, GlobalData (Level, gameMode),
+/// DemoPlayer.ShotsToPlay. Called by: the pause button, PauseController, WinMenuController, LoseUIController,
+/// SettingController, GameplayController.
 /// </summary>
 public sealed class GameSceneController : Component
 {

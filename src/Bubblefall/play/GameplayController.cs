@@ -12,6 +12,9 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Owns the level in play: starts it, runs the state machine and the player's side of each frame.
 /// The board does the board's side and calls back here.
+/// Reads: the pointer and touches, GlobalData (catalogue, Level, gameMode), the store (high score, rated, win streak),
+/// GameManager, BoosterManager.selectedItems. Called by: GameSceneController (start, rate prompt), BubbleBoard and Bubble
+/// (kill and drop lists, points, end of shot), DemoPlayer (touch handlers), each frame.
 /// </summary>
 public sealed partial class GameplayController : Component
 {

@@ -5,6 +5,8 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Process-wide level state: the catalogue of all levels, read once, the current level number
 /// and the game mode. Survives scene changes; <see cref="Reset"/> empties it for a fresh world.
+/// Reads: the level files, through MapData. Called by: LoadingSceneController and GameplayController (load), the map,
+/// HomeScene, GameSceneController and --level (set Level), BubbleBoard and the end popups (read Level).
 /// </summary>
 public static class GlobalData
 {

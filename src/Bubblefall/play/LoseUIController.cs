@@ -4,7 +4,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>The lose menu: level, coins, retry and map.</summary>
+/// <summary>
+/// The lose menu: level, coins, retry and map.
+/// Reads: the store (coins), GlobalData.Level. Called by: GameplayController (ShowLoseMenu), its retry and map buttons.
+/// </summary>
 public sealed class LoseUIController : Component
 {
     public TextRenderer txtLevel, coinNumber;

@@ -2,7 +2,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>The pause menu: its panel opens by growing height then width, and closes the other way.</summary>
+/// <summary>
+/// The pause menu: its panel opens by growing height then width, and closes the other way.
+/// Reads: nothing outside its panel. Called by: GameSceneController (show, hide), its resume, replay and map buttons.
+/// </summary>
 public sealed class PauseController : Component
 {
     /// <summary>The dimming layer behind the panel.</summary>

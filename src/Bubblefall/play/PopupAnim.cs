@@ -3,7 +3,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>Slides a popup in from above and out below.</summary>
+/// <summary>
+/// Slides a popup in from above and out below.
+/// Reads: nothing outside its object. Called by: WinMenuController, LoseUIController, QuitController, and
+/// GameSceneController and LevelSelectController for their popups.
+/// </summary>
 public sealed class PopupAnim : Component
 {
     public const float SlideSeconds = 0.35f;

@@ -7,6 +7,8 @@ namespace Bubblefall.Play;
 /// The player's saved keys and the safe way to read them. Values outside what the game writes (a
 /// negative balance, five stars, an unlock past the last level) read as the nearest value it could
 /// have written, so a tampered store neither crashes the game nor unlocks anything.
+/// Reads: the store it is given, GlobalData.LevelCount. Called by: GameplayController, GameSceneController, the
+/// end popups, the map's controllers and buttons, GameAudioSetting.
 /// </summary>
 public static class SavedData
 {

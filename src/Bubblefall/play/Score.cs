@@ -3,7 +3,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>A floating score text: writes a prefix and the points into its label.</summary>
+/// <summary>
+/// A floating score text: writes a prefix and the points into its label.
+/// Reads: nothing but its label. Called by: Bubble.ShowScoreText, GameplayController.ShowScoreText.
+/// </summary>
 public sealed class Score : Component
 {
     public TextRenderer score;

@@ -6,7 +6,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
-/// <summary>The win menu: score, stars one by one, the gift bar, next and replay.</summary>
+/// <summary>
+/// The win menu: score, stars one by one, the gift bar, next and replay.
+/// Reads: the store (coins, next gift), GlobalData.Level, GameManager's score, BubblePrefabManager's star.
+/// Called by: GameplayController (ShowWinMenu), its next and replay buttons.
+/// </summary>
 public sealed class WinMenuController : Component
 {
     public const string GiftBoxDialogPath = "Popups/GiftBox_Dialog";
