@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Bubblefall.Hosting;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Bubblefall.Hosting;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
 

@@ -36,7 +36,7 @@ public static class Background
         }
 
         // Large, very soft bubbles drifting in the backdrop.
-        var rng = new Rng(2024);
+        var rng = new Rng.XorShift32(2024);
         for (int i = 0; i < 14; i++)
         {
             float x = rng.Range(20f, w - 20f), y = rng.Range(40f, h - 40f), r = rng.Range(18f, 46f);

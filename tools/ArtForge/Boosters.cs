@@ -149,7 +149,7 @@ public static class Boosters
             c.DrawCircle(C, C, R - 3f, core);
 
         // Crackling arcs inside the rim.
-        var rng = new Rng(5150);
+        var rng = new Rng.XorShift32(5150);
         using var arcs = new SKPath();
         for (int k = 0; k < 4; k++)
         {

@@ -80,7 +80,7 @@ public static class ContactSheet
         }
         float sprite = Cell * 128f / (2f * Ball.Radius); // body diameter = cell spacing
         float rowStep = Cell * 0.891f;
-        var rng = new Rng(7);
+        var rng = new Rng.XorShift32(7);
         string[] specials = { "bubble_wood.png", "bubble_ice.png", "bubble_spike.png", "bubble_thunder.png" };
         for (int row = 1; row <= 9; row++)
         {

@@ -31,7 +31,7 @@ public static class KindArt
             c.DrawCircle(C, C, face, body);
 
         // Three planks; each gets its own wavy grain so the seams read as separate boards.
-        var rng = new Rng(1234);
+        var rng = new Rng.XorShift32(1234);
         float[] seams = { C - 16f, C + 16f };
         using var grain = Paints.Stroke(Alpha(Hex(0x7A4620), 0.55f), 1.3f);
         using var grainLight = Paints.Stroke(Alpha(Hex(0xF6CF96), 0.35f), 1f);
@@ -139,7 +139,7 @@ public static class KindArt
             arc.AddArc(new SKRect(C - R, C - R, C + R, C + R), 95f, 120f);
             c.DrawPath(arc, haze);
         }
-        var rng = new Rng(99);
+        var rng = new Rng.XorShift32(99);
         using var speck = Paints.Fill(Hex(0xFFFFFF, 220));
         for (int i = 0; i < 46; i++)
         {

@@ -87,7 +87,7 @@ public static class MapDraw
     }
 
     /// <summary>A puffy cloud-like outline of circles along a base line, as one path.</summary>
-    public static SKPath Puff(float w, float h, int lumps, Rng rng)
+    public static SKPath Puff(float w, float h, int lumps, Rng.XorShift32 rng)
     {
         var p = new SKPath();
         p.AddRoundRect(new SKRect(-w / 2f, -h * 0.45f, w / 2f, 0f), h * 0.22f, h * 0.22f);

@@ -27,7 +27,7 @@ public static class MapFeatures
         Line(c, cx - w / 2f, cy, cx + w / 2f, cy, frame, 1.6f);
     }
 
-    public static void Windmill(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Windmill(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var tower = Poly(-26f, 0f, -16f, -88f, 16f, -88f, 26f, 0f);
         Shape(c, tower, Hex(0xF6EEDC), 2.2f, Hex(0x9A8466));
@@ -49,7 +49,7 @@ public static class MapFeatures
         c.Restore();
     });
 
-    public static void Barn(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Barn(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-52f, -58f, 52f, 0f), 3f, Hex(0xD94A3A));
         using var roof = Poly(-60f, -56f, -40f, -92f, 40f, -92f, 60f, -56f);
@@ -63,7 +63,7 @@ public static class MapFeatures
         Window(c, 36f, -32f, 14f, 14f, Hex(0xFFE9A8), Hex(0xF6EEDC));
     });
 
-    public static void Cabin(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Cabin(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         var wall = new SKRect(-46f, -54f, 46f, 0f);
         Rect(c, wall, 3f, Hex(0xB07A45));
@@ -82,7 +82,7 @@ public static class MapFeatures
         Window(c, 29f, -32f, 16f, 14f, Hex(0xFFE9A8), Hex(0x6A3E1E));
     });
 
-    public static void MushroomHouse(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void MushroomHouse(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var stem = new SKPath();
         stem.MoveTo(-30f, 0f);
@@ -105,7 +105,7 @@ public static class MapFeatures
         Window(c, 18f, -38f, 11f, 11f, Hex(0xFFE9A8), Hex(0x8A5A32));
     });
 
-    public static void Sandcastle(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Sandcastle(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         SKColor sand = Hex(0xEBC57E);
         void Tower(float cx, float w, float h)
@@ -134,7 +134,7 @@ public static class MapFeatures
         Ball(c, cx, cy, 4f, Hex(0xFFB0C8), 1.2f);
     }
 
-    public static void Pyramid(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Pyramid(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var face = Poly(-80f, 0f, 0f, -104f, 20f, 0f);
         Shape(c, face, Hex(0xF0C46E), 2.2f, Hex(0xA8783A));
@@ -150,15 +150,15 @@ public static class MapFeatures
         Rect(c, new SKRect(-10f, -18f, 4f, 0f), 6f, Hex(0x5A3A1A), 1.4f);
     });
 
-    public static void Oasis(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Oasis(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Oval(c, 0f, -14f, 56f, 16f, Hex(0x3FB8D8), 3f, Hex(0xE8D49A));
         Shine(c, -18f, -18f, 16f, 3f, 120);
-        MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -40f, -16f, 1f, new Rng(5));
-        MapNature.Palm(Hex(0x5BC15B), Hex(0xA87040))(c, 36f, -20f, 0.85f, new Rng(8));
+        MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -40f, -16f, 1f, new Rng.XorShift32(5));
+        MapNature.Palm(Hex(0x5BC15B), Hex(0xA87040))(c, 36f, -20f, 0.85f, new Rng.XorShift32(8));
     });
 
-    public static void Igloo(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Igloo(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var dome = new SKPath();
         dome.AddArc(new SKRect(-56f, -56f, 56f, 56f), 180f, 180f);
@@ -189,7 +189,7 @@ public static class MapFeatures
         Flat(c, hole, Hex(0x3A4A7A));
     });
 
-    public static void GingerbreadHouse(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void GingerbreadHouse(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-46f, -58f, 46f, 0f), 4f, Hex(0xB86A34));
         using var roof = Poly(-58f, -54f, 0f, -108f, 58f, -54f);
@@ -212,7 +212,7 @@ public static class MapFeatures
         MapThings.CandyCane()(c, -54f, 0f, 0.9f, rng);
     });
 
-    public static void Moon(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Moon(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Glow(c, 0f, -60f, 80f, Hex(0xFFF3C0, 70));
         using var moon = Shapes.Transformed(Shapes.Moon(), 0f, -60f, 44f, -20f);
@@ -223,7 +223,7 @@ public static class MapFeatures
         c.DrawCircle(-28f, -70f, 3f, crater);
     });
 
-    public static void Tent(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Tent(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Glow(c, 0f, -10f, 70f, Hex(0xFFB13B, 60));
         using var tent = Poly(-46f, 0f, 0f, -72f, 46f, 0f);
@@ -238,7 +238,7 @@ public static class MapFeatures
         Line(c, 48f, -4f, 68f, 0f, Hex(0x6A3E1E), 3f);
     });
 
-    public static void Scarecrow(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Scarecrow(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Line(c, 0f, 0f, 0f, -70f, Hex(0x8A5A32), 4f);
         Line(c, -26f, -50f, 26f, -50f, Hex(0x8A5A32), 3.4f);
@@ -255,7 +255,7 @@ public static class MapFeatures
         MapNature.Pumpkin(Hex(0xF5A030))(c, 28f, 2f, 0.8f, rng);
     });
 
-    public static void Cottage(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Cottage(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-48f, -56f, 48f, 0f), 3f, Hex(0xF6E6C8));
         Roof(c, -48f, 48f, -54f, -96f, Hex(0xE0784A));
@@ -269,7 +269,7 @@ public static class MapFeatures
         }
     });
 
-    public static void Temple(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Temple(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         SKColor stone = Hex(0xB8B08A);
         for (int i = 0; i < 4; i++)
@@ -287,7 +287,7 @@ public static class MapFeatures
         Ball(c, 0f, -100f, 4.5f, Hex(0x5BE3A0), 1.2f);
     });
 
-    public static void Volcano(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Volcano(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Glow(c, 0f, -104f, 60f, Hex(0xFF6A2A, 90));
         using var cone = Poly(-84f, 0f, -20f, -96f, 20f, -96f, 84f, 0f);
@@ -313,7 +313,7 @@ public static class MapFeatures
         Ball(c, 26f, -118f, 3f, Hex(0xFFB13B), 1f);
     });
 
-    public static void SunkenShip(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void SunkenShip(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         c.RotateDegrees(-10f);
         using var hull = new SKPath();
@@ -336,7 +336,7 @@ public static class MapFeatures
         MapThings.Chest()(c, 64f, 4f, 1f, rng);
     });
 
-    public static void Clam(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Clam(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var bottom = new SKPath();
         bottom.AddArc(new SKRect(-40f, -30f, 40f, 10f), 0f, 180f);
@@ -353,7 +353,7 @@ public static class MapFeatures
         Ball(c, 0f, -10f, 9f, Hex(0xF6F2FF), 1.4f, Hex(0xB0A8D0));
     });
 
-    public static void Lighthouse(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Lighthouse(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-34f, -14f, 34f, 0f), 5f, Hex(0x9A9AA8));
         using var tower = Poly(-22f, -12f, -14f, -118f, 14f, -118f, 22f, -12f);
@@ -371,7 +371,7 @@ public static class MapFeatures
         Rect(c, new SKRect(-6f, -34f, 6f, -12f), 5f, Hex(0x3A5A8A), 1.4f);
     });
 
-    public static void Chalet(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Chalet(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-44f, -50f, 44f, 0f), 3f, Hex(0xC98B4E));
         using var roof = Poly(-60f, -44f, 0f, -96f, 60f, -44f);
@@ -387,7 +387,7 @@ public static class MapFeatures
         Shape(c, flag, Hex(0xF2443D), 1.4f);
     });
 
-    public static void BigCrystal(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void BigCrystal(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Glow(c, 0f, -60f, 90f, Hex(0x6FF0FF, 70));
         (float dx, float h, float w, float tilt, uint col)[] shards =
@@ -411,7 +411,7 @@ public static class MapFeatures
         Oval(c, 0f, -2f, 56f, 8f, Hex(0x4A3A6A), 1.6f);
     });
 
-    public static void FloatingIsland(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void FloatingIsland(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var rock = new SKPath();
         rock.MoveTo(-66f, -40f);
@@ -422,13 +422,13 @@ public static class MapFeatures
         rock.QuadTo(-50f, -18f, -66f, -40f);
         Shape(c, rock, Hex(0xA8845A), 2.2f);
         Oval(c, 0f, -42f, 68f, 9f, Hex(0x6BCB5A), 2f);
-        MapNature.RoundTree(Hex(0x5BC15B), Hex(0x9A6A3A))(c, -30f, -44f, 0.7f, new Rng(3));
+        MapNature.RoundTree(Hex(0x5BC15B), Hex(0x9A6A3A))(c, -30f, -44f, 0.7f, new Rng.XorShift32(3));
         Cottage(c, 24f, -42f, 0.5f, rng);
         using var fall = Paints.Stroke(Hex(0xBFE8FF, 200), 4f);
         c.DrawLine(44f, -36f, 46f, -6f, fall);
     });
 
-    public static void HotAirBalloon(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void HotAirBalloon(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using var ropes = Paints.Stroke(Hex(0x8A6A4A), 1.4f);
         c.DrawLine(-10f, -20f, -20f, -44f, ropes);
@@ -451,13 +451,13 @@ public static class MapFeatures
         Shine(c, -20f, -110f, 7f, 12f, 110);
     });
 
-    public static void RingedPlanet(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void RingedPlanet(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         c.Scale(2.6f);
         MapThings.Planet(Hex(0xFF9F6B), ring: true)(c, 0f, 0f, 1f, rng);
     });
 
-    public static void Observatory(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Observatory(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Rect(c, new SKRect(-40f, -40f, 40f, 0f), 3f, Hex(0xC8C8D8));
         using var dome = new SKPath();
@@ -472,7 +472,7 @@ public static class MapFeatures
         Rect(c, new SKRect(-8f, -26f, 8f, 0f), 6f, Hex(0x3A3A6A));
     });
 
-    public static void Dock(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Dock(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         // A jetty on posts with cargo on it.
         using (var shade = Paints.Fill(Hex(0x0A4A7A, 70)).Blurred(3f)) c.DrawRect(new SKRect(-60f, -4f, 60f, 6f), shade);
@@ -492,15 +492,15 @@ public static class MapFeatures
         MapThings.Bird()(c, 49f, -62f, 0.8f, rng);
     });
 
-    public static void Islet(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void Islet(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         using (var foam = Paints.Stroke(Hex(0xFFFFFF, 170), 3f)) c.DrawOval(0f, -8f, 50f, 13f, foam);
         Oval(c, 0f, -10f, 46f, 12f, Hex(0xF6D894), 2f, Hex(0xC8A060));
-        MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -8f, -12f, 0.9f, new Rng(11));
+        MapNature.Palm(Hex(0x4FB04A), Hex(0xB07A45))(c, -8f, -12f, 0.9f, new Rng.XorShift32(11));
         MapNature.Rock(Hex(0x9A9AA8))(c, 26f, -8f, 0.6f, rng);
     });
 
-    public static void FrozenPond(SKCanvas c, float x, float d, float s, Rng rng) => At(c, x, d, s, () =>
+    public static void FrozenPond(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng) => At(c, x, d, s, () =>
     {
         Oval(c, 0f, -26f, 62f, 24f, Hex(0xBFE6FF), 3f, Hex(0xFFFFFF));
         using (var rim = Paints.Stroke(Hex(0x9CC8EA), 1.6f)) c.DrawOval(0f, -26f, 58f, 21f, rim);
@@ -515,6 +515,6 @@ public static class MapFeatures
         }
         Shine(c, -24f, -34f, 14f, 4f, 140);
         MapThings.Penguin()(c, 18f, -18f, 1f, rng);
-        MapThings.Penguin()(c, -8f, -28f, 0.85f, new Rng(4));
+        MapThings.Penguin()(c, -8f, -28f, 0.85f, new Rng.XorShift32(4));
     });
 }

@@ -6,7 +6,7 @@ namespace ArtForge;
 /// <summary>Ground painting shared by the themes: soft patches, water edges, dunes, rows, stars.</summary>
 public static class MapGround
 {
-    public static void Patches(SKCanvas c, SKRect r, Rng rng, SKColor light, SKColor dark, int count)
+    public static void Patches(SKCanvas c, SKRect r, Rng.XorShift32 rng, SKColor light, SKColor dark, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -24,7 +24,7 @@ public static class MapGround
     }
 
     /// <summary>Tiny twinkles and dots scattered over a dark sky.</summary>
-    public static void Stars(SKCanvas c, SKRect r, Rng rng, int count, SKColor color)
+    public static void Stars(SKCanvas c, SKRect r, Rng.XorShift32 rng, int count, SKColor color)
     {
         using var dot = Paints.Fill(color);
         for (int i = 0; i < count; i++)
@@ -63,7 +63,7 @@ public static class MapGround
         using (var edge = Paints.Stroke(foam, 5f)) c.DrawPath(shore, edge);
         // Ripples inside the water.
         using var ripple = Paints.Stroke(Alpha(foam, 0.55f), 2.2f);
-        var rng = new Rng((uint)(r.Top * 3 + 11));
+        var rng = new Rng.XorShift32((uint)(r.Top * 3 + 11));
         for (int i = 0; i < 26; i++)
         {
             float d = rng.Range(r.Top, r.Bottom);

@@ -41,7 +41,7 @@ public static class MapLayout
     static MapLayout()
     {
         // Bends alternate sides; their reach and height wobble a little so no two pieces look alike.
-        var rng = new Rng(0x4D415031);
+        var rng = new Rng.XorShift32(0x4D415031);
         int bends = PieceCount * BendsPerPiece + 4;
         BendY = new float[bends];
         BendX = new float[bends];

@@ -132,7 +132,7 @@ public static class MapPreview
         using var font = MapFonts.Bold(21f);
         using var text = Paints.Fill(SKColors.White);
         using var outline = Paints.Stroke(new SKColor(0x2B, 0x23, 0x50), 5f);
-        var rng = new Rng(99);
+        var rng = new Rng.XorShift32(99);
         for (int level = 1; level <= MapLayout.VisibleLevels; level++)
         {
             SKPoint p = MapLayout.Level(level);

@@ -106,7 +106,7 @@ public static class MapRoad
         }
     }
 
-    static Rng Hash(int n, uint salt) => new((uint)n * 2654435761u ^ salt ^ 0x9E3779B9u);
+    static Rng.XorShift32 Hash(int n, uint salt) => new((uint)n * 2654435761u ^ salt ^ 0x9E3779B9u);
 
     static void Slabs(SKCanvas c, Style st, float a0, float a1)
     {

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace ArtForge;
 
 /// <summary>Draws one decoration standing at (x, d) (centre of its foot, whole-map coordinates) at scale s.</summary>
-public delegate void DecorPainter(SKCanvas c, float x, float d, float s, Rng rng);
+public delegate void DecorPainter(SKCanvas c, float x, float d, float s, Rng.XorShift32 rng);
 
 /// <summary>A kind of decoration: its nominal box (width, height above the foot) and how often it is picked.</summary>
 public sealed record DecorKind(string Name, float W, float H, float Weight, DecorPainter Draw,
@@ -29,7 +29,7 @@ public sealed class MapTheme
     public SKColor PatchLight, PatchDark;
     public int Patches = 26;
     /// <summary>Extra ground painting after the gradient (water, dunes, lava, rows).</summary>
-    public Action<SKCanvas, MapTheme, SKRect, Rng> GroundExtra;
+    public Action<SKCanvas, MapTheme, SKRect, Rng.XorShift32> GroundExtra;
     public MapRoad.Style Road;
     public DecorKind[] Details = Array.Empty<DecorKind>();
     public int DetailCount = 120;
@@ -71,11 +71,11 @@ public sealed class MapTheme
     {
         Layout();
         SKRect r = Region;
-        var rng = new Rng(Seed);
+        var rng = new Rng.XorShift32(Seed);
         using (var g = Paints.Fill(Paints.Linear(0f, r.Top + MapPieces.Blend, 0f, r.Bottom - MapPieces.Blend, Ground, Stops(Ground.Length))))
             c.DrawRect(r, g);
         MapGround.Patches(c, r, rng, PatchLight, PatchDark, Patches);
-        GroundExtra?.Invoke(c, this, r, new Rng(Seed ^ 0x5EED));
+        GroundExtra?.Invoke(c, this, r, new Rng.XorShift32(Seed ^ 0x5EED));
 
         foreach (Decor d in _details) DrawDecor(c, d);
         MapRoad.Draw(c, Road, r);
@@ -99,13 +99,13 @@ public sealed class MapTheme
             using var sh = Paints.Fill(Shadow).Blurred(3f);
             c.DrawOval(d.X, d.D - 1f, w * 0.36f, w * 0.1f + 2f, sh);
         }
-        d.Kind.Draw(c, d.X, d.D, d.S, new Rng(d.Seed));
+        d.Kind.Draw(c, d.X, d.D, d.S, new Rng.XorShift32(d.Seed));
     }
 
     void Layout()
     {
         if (_props != null) return;
-        var rng = new Rng(Seed * 31u + 17u);
+        var rng = new Rng.XorShift32(Seed * 31u + 17u);
         _props = new List<Decor>();
         var taken = new List<SKRect>();
 
@@ -185,7 +185,7 @@ public sealed class MapTheme
         return kind.OnWater ? a && b && m : !(a || b || m || t);
     }
 
-    static DecorKind Pick(DecorKind[] kinds, float total, Rng rng)
+    static DecorKind Pick(DecorKind[] kinds, float total, Rng.XorShift32 rng)
     {
         float r = rng.Next() * total;
         foreach (var k in kinds)

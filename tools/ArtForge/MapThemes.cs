@@ -362,10 +362,10 @@ public static class MapThemes
         float x = start.X + side * 62f, d = MapLayout.MapHeight - 18f;
         using var sh = Paints.Fill(t.Shadow).Blurred(3f);
         c.DrawOval(x, d, 16f, 5f, sh);
-        MapThings.Sign(H(0xD8A060), side < 0 ? "GO" : "GO")(c, x, d, 1.2f, new Rng(1));
+        MapThings.Sign(H(0xD8A060), side < 0 ? "GO" : "GO")(c, x, d, 1.2f, new Rng.XorShift32(1));
     }
 
-    static void Dunes(SKCanvas c, MapTheme t, SKRect r, Rng rng)
+    static void Dunes(SKCanvas c, MapTheme t, SKRect r, Rng.XorShift32 rng)
     {
         using var crest = Paints.Stroke(H(0xFFE6B0, 170), 3f);
         using var shade = Paints.Stroke(H(0xD8984E, 90), 7f).Blurred(3f);
@@ -383,7 +383,7 @@ public static class MapThemes
         }
     }
 
-    static void LavenderRows(SKCanvas c, MapTheme t, SKRect r, Rng rng)
+    static void LavenderRows(SKCanvas c, MapTheme t, SKRect r, Rng.XorShift32 rng)
     {
         // Rows slanting across the field; the road is laid over them.
         using var row = Paints.Stroke(H(0x9E78D6), 14f);
@@ -400,7 +400,7 @@ public static class MapThemes
         }
     }
 
-    static void LavaPools(SKCanvas c, MapTheme t, SKRect r, Rng rng)
+    static void LavaPools(SKCanvas c, MapTheme t, SKRect r, Rng.XorShift32 rng)
     {
         int placed = 0;
         for (int a = 0; a < 120 && placed < 5; a++)
@@ -416,7 +416,7 @@ public static class MapThemes
         }
     }
 
-    static void SeaFloor(SKCanvas c, MapTheme t, SKRect r, Rng rng)
+    static void SeaFloor(SKCanvas c, MapTheme t, SKRect r, Rng.XorShift32 rng)
     {
         // Light falling in from above, and pale sand patches on the sea bed.
         for (int i = 0; i < 7; i++)
@@ -437,7 +437,7 @@ public static class MapThemes
         }
     }
 
-    static void Waves(SKCanvas c, MapTheme t, SKRect r, Rng rng)
+    static void Waves(SKCanvas c, MapTheme t, SKRect r, Rng.XorShift32 rng)
     {
         using var wave = Paints.Stroke(H(0xFFFFFF, 120), 2.4f);
         for (int i = 0; i < 70; i++)
@@ -451,7 +451,7 @@ public static class MapThemes
         }
     }
 
-    static void Nebula(SKCanvas c, SKRect r, Rng rng)
+    static void Nebula(SKCanvas c, SKRect r, Rng.XorShift32 rng)
     {
         SKColor[] cols = { H(0x9B5CFF, 60), H(0xFF6FB5, 45), H(0x3FA7FF, 50) };
         for (int i = 0; i < 7; i++)

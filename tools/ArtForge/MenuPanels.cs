@@ -251,7 +251,7 @@ public static class MenuPanels
             }
             if (bubbles)
             {
-                var rng = new Rng(515);
+                var rng = new Rng.XorShift32(515);
                 using var ring = Paints.Stroke(Alpha(SKColors.White, 0.5f), 2f);
                 using var dot = Paints.Fill(Alpha(SKColors.White, 0.35f));
                 for (float x = h * 0.7f; x < w - h * 0.5f; x += rng.Range(h * 0.55f, h * 1.0f))

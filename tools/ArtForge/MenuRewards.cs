@@ -149,7 +149,7 @@ public static class MenuRewards
     public static void Firework(SKCanvas c, int size)
     {
         float h = size / 2f;
-        var rng = new Rng(1120);
+        var rng = new Rng.XorShift32(1120);
         for (int ring = 0; ring < 2; ring++)
         {
             int n = ring == 0 ? 18 : 18;

@@ -161,7 +161,7 @@ public static class MenuScreens
     /// <summary>Large out-of-focus discs far behind everything.</summary>
     private static void Bokeh(SKCanvas c, uint seed, int count, byte alpha)
     {
-        var rng = new Rng(seed);
+        var rng = new Rng.XorShift32(seed);
         for (int i = 0; i < count; i++)
         {
             float x = rng.Range(-40f, ScreenWidth + 40f), y = rng.Range(-40f, ScreenHeight + 40f), r = rng.Range(40f, 110f);
@@ -173,7 +173,7 @@ public static class MenuScreens
 
     private static void SoapBubbles(SKCanvas c, uint seed, int count, float minR, float maxR, float strength, SKRect? keepOut = null)
     {
-        var rng = new Rng(seed);
+        var rng = new Rng.XorShift32(seed);
         int placed = 0, tries = 0;
         while (placed < count && tries++ < count * 20)
         {
@@ -205,7 +205,7 @@ public static class MenuScreens
     /// <summary>A heap of bubbles in the honeycomb packing, as if fallen off the board.</summary>
     private static void Heap(SKCanvas c, float x0, int[] rowCounts, float r, uint seed, bool fromRight)
     {
-        var rng = new Rng(seed);
+        var rng = new Rng.XorShift32(seed);
         float step = r * 2f, rowStep = r * 1.74f;
         for (int row = 0; row < rowCounts.Length; row++)
         {
@@ -243,7 +243,7 @@ public static class MenuScreens
 
     private static SKPath CloudShape(float top, uint seed, float minR, float maxR)
     {
-        var rng = new Rng(seed);
+        var rng = new Rng.XorShift32(seed);
         using var shape = new SKPath();
         shape.AddRect(new SKRect(-40f, top + 60f, ScreenWidth + 40f, ScreenHeight + 40f));
         for (float x = rng.Range(-40f, 0f); x < ScreenWidth + 60f; x += rng.Range(56f, 84f))

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;

@@ -1,6 +1,7 @@
 using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;

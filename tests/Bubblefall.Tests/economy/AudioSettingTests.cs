@@ -1,5 +1,6 @@
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Hosting;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Economy;

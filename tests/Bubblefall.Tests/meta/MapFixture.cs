@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bubblefall.Economy;
+using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;

@@ -1,4 +1,5 @@
 using Bubblefall.Economy;
+using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;

@@ -1,3 +1,4 @@
+using Bubblefall.Hosting;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using Bubblefall.Tests.Board;

@@ -1,3 +1,4 @@
+using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Bubblefall.Platform;
 using Microsoft.Data.Sqlite;
 
-namespace Bubblefall.Platform;
+namespace Bubblefall.Hosting;
 
 /// <summary>
 /// The desktop settings store: one SQLite file, <c>settings.db</c>, in the player's data folder.

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Bubblefall.Play;
 
-namespace Bubblefall.Platform;
+namespace Bubblefall.Hosting;
 
 /// <summary>
 /// What the command line asked for. <see cref="Parse"/> reads the arguments; the executable turns an
@@ -8,13 +9,12 @@ namespace Bubblefall.Platform;
 /// </summary>
 public sealed record LaunchOptions
 {
-    // The shipped catalogue holds levels 1 to 300; kept here so the engine needs no game type.
-    public const int LastLevel = 300;
+    public const int LastLevel = GlobalData.LevelCount;
 
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: Bubblefall [options]\n" +
         "  (no options)          play the game in a window\n" +
-        "  --level N             go straight to level N (1 to 300)\n" +
+        "  --level N             go straight to level N (1 to " + LastLevel + ")\n" +
         "  --data-dir DIR        keep the settings and the log in DIR\n" +
         "  --frames N            quit after N frames\n" +
         "  --screenshot FILE     save the last frame as a PNG file\n" +
