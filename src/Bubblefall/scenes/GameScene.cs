@@ -11,7 +11,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Half the height the camera shows, in world units (10 units tall).</summary>
     public const float CameraHalfHeight = 5f;

@@ -1,4 +1,5 @@
 using Bubblefall.Meta;
+using Bubblefall.Play;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Scenes;
@@ -9,7 +10,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class HomeSceneBuilder
 {
-    public const string Name = LoadingSceneController.HomeSceneName;
+    public const string Name = SceneNames.Home;
 
     const string BackgroundSprite = "menu_bg_home";
     static readonly Vec3 LogoAt = new(0f, 2.55f, 0f);

@@ -17,7 +17,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static partial class LevelSelectScene
 {
-    public const string Name = LoadingSceneController.LevelSelectSceneName;
+    public const string Name = SceneNames.LevelSelect;
 
     public const float CameraHalfHeight = 5f;
     /// <summary>Shown beside the map when the window is wider than the map.</summary>

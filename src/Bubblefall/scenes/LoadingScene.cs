@@ -1,5 +1,6 @@
 using Bubblefall.Economy;
 using Bubblefall.Meta;
+using Bubblefall.Play;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Scenes;
@@ -11,7 +12,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = LoadingSceneController.LoadingSceneName;
+    public const string Name = SceneNames.Loading;
 
     public const float CameraHalfHeight = 5f;
     /// <summary>The 540 x 960 screen at the camera's height.</summary>
