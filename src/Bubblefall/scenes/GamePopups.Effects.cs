@@ -1,5 +1,5 @@
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -42,7 +42,7 @@ public static partial class GamePopups
         pop.star = Square(world, root.transform, "Star", "menu_star", Vec3.zero, StarSpriteSize, OrderStar).transform;
         pop.flash = Square(world, root.transform, "Flash", "menu_sparkle", Vec3.zero, StarFlashSize, OrderSparkle);
         pop.flash.color = StarFlashColor.WithAlpha(0f);
-        var burst = Child(world, root.transform, "Burst", Vec3.zero).AddComponent<ParticleEmitter>();
+        var burst = Node(world, root.transform, "Burst", Vec3.zero).AddComponent<ParticleEmitter>();
         burst.sprite = "menu_star_particle";
         burst.emitting = false;
         burst.startColor = StarParticleColor;
@@ -62,10 +62,10 @@ public static partial class GamePopups
     /// <summary>A hidden group of bursts that go off one after another when the group is shown.</summary>
     static GameObject Firework(World world, Transform parent, string name, FireworkShot[] shots)
     {
-        var group = Child(world, parent, name, Vec3.zero);
+        var group = Node(world, parent, name, Vec3.zero);
         foreach (var shot in shots)
         {
-            var o = Child(world, group.transform, "Burst", shot.at);
+            var o = Node(world, group.transform, "Burst", shot.at);
             var burst = o.AddComponent<FireworkBurst>();
             burst.delaySeconds = shot.delaySeconds;
             burst.tint = shot.tint;

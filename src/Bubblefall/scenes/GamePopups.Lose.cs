@@ -1,6 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -26,12 +26,11 @@ public static partial class GamePopups
         var menu = root.AddComponent<LoseUIController>();
         var r = root.transform;
 
-        Panel(world, r, LosePanelAt, LosePanelSize);
-        Ribbon(world, r, "red", LoseTitle, RibbonOver(LosePanelAt, LosePanelSize), 1f, TitleFontSize);
-        menu.txtLevel = Text(world, r, "Level", LoseLevelAt, BodyFontSize, TextDark, OrderText);
+        PopupFrame(world, r, LosePanelAt, LosePanelSize, "red", LoseTitle, 1f, TitleFontSize);
+        menu.txtLevel = PopupText(world, r, "Level", LoseLevelAt, BodyFontSize, TextDark, OrderText);
         menu.txtLevel.text = "Level: 1";
         var well = Inset(world, r, "ReasonWell", LoseReasonWellAt, LoseReasonWellSize, OrderWell);
-        Text(world, well.transform, "Reason", Vec3.zero, SmallFontSize, TextDark, OrderText).text = LoseReason;
+        PopupText(world, well.transform, "Reason", Vec3.zero, SmallFontSize, TextDark, OrderText).text = LoseReason;
         menu.coinNumber = CoinPlate(world, r, LoseCoinPlateAt);
 
         menu.btnMap = PillButton(world, r, "Map", "blue", LoseMapAt, LoseButtonSize);

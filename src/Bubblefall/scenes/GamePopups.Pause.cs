@@ -1,7 +1,7 @@
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -32,10 +32,9 @@ public static partial class GamePopups
         dim.gameObject.SetActive(false);
         pause.bg = dim.gameObject;
 
-        var layout = Child(world, root.transform, "Layout", Vec3.zero).transform;
+        var layout = Node(world, root.transform, "Layout", Vec3.zero).transform;
         pause.layout = layout;
-        Panel(world, layout, PausePanelAt, PausePanelSize);
-        Ribbon(world, layout, "blue", PauseTitle, RibbonOver(PausePanelAt, PausePanelSize), NarrowRibbonScale, NarrowTitleFontSize);
+        PopupFrame(world, layout, PausePanelAt, PausePanelSize, "blue", PauseTitle, NarrowRibbonScale, NarrowTitleFontSize);
 
         var close = CloseButton(world, layout, "Close", PausePanelAt, PausePanelSize, IconShareOfButton);
         OnClick(root, close, pause, p => p.Resume());
@@ -50,7 +49,7 @@ public static partial class GamePopups
         Icon(world, map, IconShareOfButton, "map");
         OnClick(root, map, pause, p => p.Map());
 
-        var audio = Child(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
+        var audio = Node(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
         audio.SFXToggle = Switch(world, root, audio.transform, "Sound", SoundToggleAt, "sound");
         WiringOf(root).Add(audio.SFXToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetSFXEnable);
         audio.MusicToggle = Switch(world, root, audio.transform, "Music", MusicToggleAt, "music");
