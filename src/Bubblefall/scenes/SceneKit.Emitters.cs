@@ -7,11 +7,11 @@ namespace Bubblefall.Scenes;
 internal static partial class SceneKit
 {
     /// <summary>A silent emitter on <paramref name="o"/>: its effect sprays it with <see cref="ParticleEmitter.Emit"/>.</summary>
-    public static ParticleEmitter Burst(GameObject o, in ParticleLook look, int layer, int order) =>
+    public static ParticleEmitter BurstEmitter(GameObject o, in ParticleLook look, int layer, int order) =>
         Emitter(o, look, false, layer, order);
 
     /// <summary>An emitter on <paramref name="o"/> giving <paramref name="rate"/> particles a second while it emits.</summary>
-    public static ParticleEmitter Stream(GameObject o, in ParticleLook look, float rate, bool emitting, int layer, int order,
+    public static ParticleEmitter StreamEmitter(GameObject o, in ParticleLook look, float rate, bool emitting, int layer, int order,
         int maxParticles = 0)
     {
         var e = Emitter(o, look, emitting, layer, order);
