@@ -2,6 +2,7 @@ using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -36,11 +37,8 @@ public static class GameScene
         cam.backgroundColor = CameraColor;
 
         // Stretched to the window: its rails then stand on the screen's sides, where the walls are.
-        var bg = world.Create("Background").AddComponent<SpriteRenderer>();
-        bg.sprite = "bg_game";
-        bg.size = new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight);
-        bg.sortingLayer = SortingLayers.Background;
-        bg.transform.position = new Vec3(0f, 0f, BackgroundZ);
+        Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight),
+            SortingLayers.Background, 0);
 
         var services = world.Create("Services");
         var catalogue = services.AddComponent<BubblePrefabManager>();
