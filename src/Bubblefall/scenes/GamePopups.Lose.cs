@@ -21,7 +21,7 @@ public static partial class GamePopups
 
     static void BuildLoseMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var menu = root.AddComponent<LoseUIController>();
         var r = root.transform;
@@ -35,9 +35,9 @@ public static partial class GamePopups
 
         menu.btnMap = PillButton(world, r, "Map", "blue", LoseMapAt, LoseButtonSize);
         Icon(world, menu.btnMap, IconShareOfButton, "map");
-        OnClick(root, menu.btnMap, menu, m => m.Map());
+        Wiring.OnClick(root, menu.btnMap, menu, m => m.Map());
         menu.btnRetry = PillButton(world, r, "Retry", "orange", LoseRetryAt, LoseButtonSize);
         Icon(world, menu.btnRetry, IconShareOfButton, "replay");
-        OnClick(root, menu.btnRetry, menu, m => m.Restart());
+        Wiring.OnClick(root, menu.btnRetry, menu, m => m.Restart());
     }
 }

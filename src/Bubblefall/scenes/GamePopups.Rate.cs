@@ -22,7 +22,7 @@ public static partial class GamePopups
 
     static void BuildRateMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var settings = root.AddComponent<SettingController>();
         var r = root.transform;
@@ -40,8 +40,8 @@ public static partial class GamePopups
         var rate = PillButton(world, r, "Rate", "green", RateButtonAt, RateButtonSize);
         Icon(world, rate, IconShareOfButton, "rate", RateIconX);
         ButtonLabel(world, rate, RateLabel, ButtonFontSize, GreenOutline, RateLabelX);
-        OnClick(root, rate, settings, s => s.RateIt());
+        Wiring.OnClick(root, rate, settings, s => s.RateIt());
         var close = CloseButton(world, r, "Close", RatePanelAt, RatePanelSize, IconShareOfButton);
-        OnClick(root, close, settings, s => s.CloseRate());
+        Wiring.OnClick(root, close, settings, s => s.CloseRate());
     }
 }

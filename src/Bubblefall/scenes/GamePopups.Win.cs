@@ -56,7 +56,7 @@ public static partial class GamePopups
 
     static void BuildWinMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var menu = root.AddComponent<WinMenuController>();
         var r = root.transform;
@@ -102,10 +102,10 @@ public static partial class GamePopups
 
         menu.btnReplay = PillButton(world, r, "Replay", "orange", WinReplayAt, WinButtonSize);
         Icon(world, menu.btnReplay, IconShareOfButton, "replay");
-        OnClick(root, menu.btnReplay, menu, m => m.Restart());
+        Wiring.OnClick(root, menu.btnReplay, menu, m => m.Restart());
         menu.btnNext = PillButton(world, r, "Next", "green", WinNextAt, WinButtonSize);
         Icon(world, menu.btnNext, IconShareOfButton, "next");
-        OnClick(root, menu.btnNext, menu, m => m.Next());
+        Wiring.OnClick(root, menu.btnNext, menu, m => m.Next());
 
         menu.hand = Hand(world, r, WinHandTarget);
         menu.Anim_Firework_win = Firework(world, r, "Firework", WinFireworks);

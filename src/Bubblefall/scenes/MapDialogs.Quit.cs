@@ -33,7 +33,9 @@ public static partial class MapDialogs
 
         quit.noButton = PillButton(world, r, "No", "green", QuitNoAt, QuitButtonSize);
         ButtonLabel(world, quit.noButton, QuitNoLabel, ButtonFontSize, GreenOutline);
+        Wiring.OnClick(root, quit.noButton, quit, q => q.HideQuitDialog());
         quit.yesButton = PillButton(world, r, "Yes", "red", QuitYesAt, QuitButtonSize);
         ButtonLabel(world, quit.yesButton, QuitYesLabel, ButtonFontSize, RedOutline);
+        Wiring.OnClick(root, quit.yesButton, quit, q => q.QuitGame());
     }
 }
