@@ -32,9 +32,7 @@ public static class GameScene
         world.Physics.gravity = Gravity;
         var metrics = new GameHudMetrics(world.Screen, CameraHalfHeight);
 
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
 
         // Stretched to the window: its rails then stand on the screen's sides, where the walls are.
         Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight),
@@ -56,9 +54,7 @@ public static class GameScene
         var boardObject = world.Create("Board");
         var board = boardObject.AddComponent<BubbleBoard>();
         board._gameplayController = controller;
-        var topline = world.Create("topline", boardObject.transform);
-        topline.transform.localPosition = new Vec3(0f, ToplineLocalY, 0f);
-        board.topline = topline;
+        board.topline = Node(world, boardObject.transform, "topline", new Vec3(0f, ToplineLocalY, 0f));
         controller._board = board;
 
         GameHudLauncher.Build(world, metrics, controller);

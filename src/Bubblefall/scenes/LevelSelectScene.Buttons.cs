@@ -52,8 +52,7 @@ public static partial class LevelSelectScene
         var groups = new GameObject[MapPath.PieceCount];
         for (int g = 0; g < groups.Length; g++)
         {
-            var group = world.Create("Group" + g.ToString("00"), content);
-            group.transform.localPosition = new Vec3(0f, g * MapPath.PieceHeight, 0f);
+            var group = Node(world, content, "Group" + g.ToString("00"), new Vec3(0f, g * MapPath.PieceHeight, 0f));
             for (int c = 0; c < MapPath.ButtonsPerPiece; c++)
                 BuildButton(world, group.transform, g * MapPath.ButtonsPerPiece + c + 1);
             groups[g] = group;

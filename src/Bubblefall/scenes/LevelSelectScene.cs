@@ -46,9 +46,7 @@ public static partial class LevelSelectScene
 
     public static void Build(World world)
     {
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
 
         var controller = world.Create("LevelSelectController").AddComponent<LevelSelectController>();
         var loader = world.Create("MapLoader").AddComponent<BranchPairSetup>();
@@ -63,9 +61,7 @@ public static partial class LevelSelectScene
         scroll.decelerationRate = ScrollDeceleration;
         scroll.wheelStepWorld = WheelStepWorld;
         scroll.maxSpeedWorld = MaxScrollSpeedWorld;
-        var frame = world.Create("MapFrame", scroll.transform);
-        frame.transform.localPosition = MapFrameAt;
-        frame.transform.localScale = new Vec3(UnitWorld, UnitWorld, 1f);
+        var frame = Node(world, scroll.transform, "MapFrame", MapFrameAt, UnitWorld);
         var content = world.Create("Content", frame.transform);
         scroll.content = content.transform;
         scroll.minContentY = ViewportHeight - ContentHeight;

@@ -93,9 +93,7 @@ public static class LoadingScene
     /// <summary>The menu camera: the same view as the game scene.</summary>
     internal static void MenuCamera(World world)
     {
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
     }
 
     // The sound manager comes with the first scene and then outlives every scene.

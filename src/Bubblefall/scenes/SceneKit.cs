@@ -32,6 +32,15 @@ internal static partial class SceneKit
         return o;
     }
 
+    /// <summary>The scene's orthographic camera, showing <paramref name="halfHeight"/> world units above and below its centre.</summary>
+    public static Camera MainCamera(World world, float halfHeight, Color background)
+    {
+        var cam = world.Create("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = halfHeight;
+        cam.backgroundColor = background;
+        return cam;
+    }
+
     // ---- sprites and bars ----
 
     /// <summary>Draws an image on an object that is already placed.</summary>
