@@ -4,7 +4,7 @@ namespace Bubblefall.Scenes;
 
 /// <summary>
 /// The pieces every builder places: nodes, sprites, bars, text and tap areas (here), the menu popups'
-/// pieces (SceneKit.Menu.cs) and the particle emitters (EmitterPresets.cs). A piece is placed in its
+/// pieces (SceneKit.Menu.cs) and the particle emitters (SceneKit.Emitters.cs). A piece is placed in its
 /// parent's local units; the <c>AtWorld</c> forms take a world point, for the menu screens laid out in world units.
 /// </summary>
 internal static partial class SceneKit
