@@ -43,7 +43,7 @@ public sealed class HomeScene : Component
         }
         GlobalData.Level = 1;
         LevelSelectController.LastVisit = 1;
-        LoadingSceneController.AsyncLoadScene(LoadingSceneController.GameSceneName, false);
+        LoadingSceneController.AsyncLoadScene(SceneNames.Game, false);
     }
 
     public void GotoLevelScene() => StartSequence(OpenMap());
@@ -52,7 +52,7 @@ public sealed class HomeScene : Component
     {
         yield return Wait.Seconds(MapDelaySeconds);
         BranchPairSetup.ResetAllValue();
-        world.Scenes.LoadScene(LoadingSceneController.LevelSelectSceneName);
+        world.Scenes.LoadScene(SceneNames.LevelSelect);
     }
 
     public void ShowRate()

@@ -130,7 +130,7 @@ public sealed partial class LevelSelectController
         GlobalData.Level = QueuedLevel;
         CurrentID = QueuedLevel;
         world.Tweens.KillAll();
-        LoadingSceneController.AsyncLoadScene(LoadingSceneController.GameSceneName, false);
+        LoadingSceneController.AsyncLoadScene(SceneNames.Game, false);
     }
 
     /// <summary>Whether the dialog's buttons take taps: play, close and the two boosters.</summary>

@@ -249,5 +249,5 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(HomeDelaySeconds, BackToHome, this);
     }
 
-    public void BackToHome() => world.Scenes.LoadSceneAsync(LoadingSceneController.HomeSceneName);
+    public void BackToHome() => world.Scenes.LoadSceneAsync(SceneNames.Home);
 }

@@ -12,11 +12,6 @@ namespace Bubblefall.Meta;
 /// </summary>
 public sealed class LoadingSceneController : Component
 {
-    public const string LoadingSceneName = "LoadingScene";
-    public const string HomeSceneName = "HomeScene";
-    public const string LevelSelectSceneName = "LevelSelect";
-    public const string GameSceneName = "GameScene";
-
     const float StepSeconds = 0.08f;
     const float ProgressShare = 1f / 20f;
     const float FullAt = 0.9f;
@@ -24,7 +19,7 @@ public sealed class LoadingSceneController : Component
     const float AfterLoadSeconds = 0.2f;
 
     public static bool fistLoading = true;
-    public static string NextSceneName = LevelSelectSceneName;
+    public static string NextSceneName = SceneNames.LevelSelect;
     /// <summary>Carried with every request; nothing reads it yet.</summary>
     public static bool NeedShowInterstitial = true;
 
@@ -38,7 +33,7 @@ public sealed class LoadingSceneController : Component
     public static void ResetStatics()
     {
         fistLoading = true;
-        NextSceneName = LevelSelectSceneName;
+        NextSceneName = SceneNames.LevelSelect;
         NeedShowInterstitial = true;
         _scenes = null;
     }
@@ -53,10 +48,10 @@ public sealed class LoadingSceneController : Component
         NeedShowInterstitial = needGraph;
         if (_scenes == null)
         {
-            Log.Error("no scenes to load " + LoadingSceneName + " in");
+            Log.Error("no scenes to load " + SceneNames.Loading + " in");
             return;
         }
-        _scenes.LoadScene(LoadingSceneName);
+        _scenes.LoadScene(SceneNames.Loading);
     }
 
     protected internal override void Start() => StartSequence(LoadNext());
@@ -108,10 +103,10 @@ public sealed class LoadingSceneController : Component
     static string Target(SceneManager scenes)
     {
         string target = NextSceneName;
-        if (target == LevelSelectSceneName && !scenes.Has(target) && scenes.Has(HomeSceneName))
+        if (target == SceneNames.LevelSelect && !scenes.Has(target) && scenes.Has(SceneNames.Home))
         {
-            Log.Line(LevelSelectSceneName + " is not in this build; loading " + HomeSceneName + " instead");
-            return HomeSceneName;
+            Log.Line(SceneNames.LevelSelect + " is not in this build; loading " + SceneNames.Home + " instead");
+            return SceneNames.Home;
         }
         return target;
     }

@@ -12,17 +12,10 @@ public sealed class QuitController : Component
 {
     public static QuitController instance;
 
-    /// <summary>The dialog's two answers (scene values); bound here so every copy of the dialog answers for itself.</summary>
+    /// <summary>The dialog's two answers (scene values); the dialog's builder wires them to this copy.</summary>
     public Button yesButton, noButton;
 
-    Action _hideDialog, _quitGame;
-
-    protected internal override void Awake()
-    {
-        instance = this;
-        if (yesButton != null) yesButton.onClick = _quitGame ??= QuitGame;
-        if (noButton != null) noButton.onClick = _hideDialog ??= HideQuitDialog;
-    }
+    protected internal override void Awake() => instance = this;
 
     protected internal override void OnDestroy()
     {

@@ -37,5 +37,5 @@ public sealed class SettingController : Component
     /// <summary>A controller of this world's open scene, not one left behind by another.</summary>
     bool Here(Component c) => c != null && !c.gameObject.destroyed && c.world == world;
 
-    bool InGameScene() => world.Scenes.activeSceneName == GameSceneController.SceneName;
+    bool InGameScene() => world.Scenes.activeSceneName == SceneNames.Game;
 }

@@ -18,8 +18,6 @@ public sealed class GameSceneController : Component
 {
     public const string PauseMenuPath = "Popups/PauseMenu";
     public const string RateMenuPath = "Popups/RateMenu";
-    public const string SceneName = "GameScene";
-    public const string MapSceneName = "LevelSelect";
     /// <summary>The back key is taken once in this many seconds.</summary>
     const float BackKeyGuardSeconds = 0.35f;
     /// <summary>The store page of the app, in the store app's own address form.</summary>
@@ -168,14 +166,14 @@ public sealed class GameSceneController : Component
         world.Store.SetInt(SavedData.LastVisitedLevel, GlobalData.Level);
         LevelSelectController.LastVisit = GlobalData.Level;
         LevelSelectController.CurrentID = GlobalData.Level;
-        LoadThroughLoadingScene(SceneName);
+        LoadThroughLoadingScene(SceneNames.Game);
     }
 
     public void RestartLevel(bool isGameEnded)
     {
         world.Tweens.KillAll();
         AudioClipManager.instance?.ReleaseButton();
-        LoadThroughLoadingScene(SceneName);
+        LoadThroughLoadingScene(SceneNames.Game);
     }
 
     /// <summary>Back to the level map.</summary>
@@ -185,7 +183,7 @@ public sealed class GameSceneController : Component
         world.Tweens.KillAll();
         StopAllSequences();
         BranchPairSetup.ResetAllValue();
-        if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(MapSceneName);
+        if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(SceneNames.LevelSelect);
     }
 
     void LoadThroughLoadingScene(string scene) => LoadingSceneController.AsyncLoadScene(scene, false);

@@ -1,6 +1,7 @@
 using Bubblefall.Aiming;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -29,10 +30,10 @@ public static class AimLineScene
     static readonly Vec3 FallbackLauncher = new(0f, -4.05f, 0f);
 
     // Sparkles. Glow: a slow soft halo; sparks: small quick glints. Rates per second.
-    const float GlowRate = 10f, GlowSizeMin = 0.22f, GlowSizeMax = 0.34f, GlowSpeedMin = 0.02f, GlowSpeedMax = 0.12f;
-    const float GlowLifeMin = 0.35f, GlowLifeMax = 0.6f;
-    const float SparkRate = 9f, SparkSizeMin = 0.07f, SparkSizeMax = 0.13f, SparkSpeedMin = 0.25f, SparkSpeedMax = 0.7f;
-    const float SparkLifeMin = 0.25f, SparkLifeMax = 0.45f;
+    const float GlowRate = 10f, SparkRate = 9f;
+    static readonly ParticleLook Glow = new(size: new(0.22f, 0.34f), speed: new(0.02f, 0.12f), life: new(0.35f, 0.6f), gravity: Vec2.zero);
+    static readonly ParticleLook Sparks = new(size: new(0.07f, 0.13f), speed: new(0.25f, 0.7f), life: new(0.25f, 0.45f), gravity: Vec2.zero,
+        sprite: "spark");
     /// <summary>Drawing order of the sparkles on the board layer: over the bubbles, under the dots of the demonstration.</summary>
     const int SparkleOrder = 2, GlowOrder = -1;
     const int ParticleCap = 24;
@@ -52,7 +53,7 @@ public static class AimLineScene
         arrow.lengthExtend = LengthExtend;
         arrow.startPoint = controller != null && controller.LoadedPosition != null
             ? controller.LoadedPosition.gameObject
-            : Placed(world, "AimStart", null, FallbackLauncher);
+            : Node(world, null, "AimStart", FallbackLauncher);
 
         var container = world.Create("partsContainer", root.transform);
         container.SetActive(false);
@@ -82,61 +83,27 @@ public static class AimLineScene
         return arrow;
     }
 
-    static GameObject Placed(World world, string name, Transform parent, Vec3 at)
-    {
-        var o = world.Create(name, parent);
-        o.transform.localPosition = at;
-        return o;
-    }
-
     static GameObject DotTemplate(World world)
     {
         var dot = world.CreateTemplate("AimDot");
-        var r = dot.AddComponent<SpriteRenderer>();
-        r.sprite = DotSprites[0];
-        r.size = new Vec2(DotSize, DotSize);
-        r.sortingLayer = SortingLayers.Board;
-        r.enabled = false;
+        Draw<SpriteRenderer>(dot, DotSprites[0], new Vec2(DotSize, DotSize), SortingLayers.Board, 0).enabled = false;
         return dot;
     }
 
     /// <summary>A particle object with its two emitters: 0 the glow, 1 the sparks.</summary>
     static GameObject Sparkles(World world, string name, Transform parent, Vec3 at)
     {
-        var holder = Placed(world, name, parent, at);
-        var glow = world.Create("glow", holder.transform).AddComponent<ParticleEmitter>();
-        glow.ratePerSecond = GlowRate;
-        glow.startSizeMin = GlowSizeMin;
-        glow.startSizeMax = GlowSizeMax;
-        glow.startSpeedMin = GlowSpeedMin;
-        glow.startSpeedMax = GlowSpeedMax;
-        glow.lifetimeMin = GlowLifeMin;
-        glow.lifetimeMax = GlowLifeMax;
-        glow.gravity = Vec2.zero;
-        glow.maxParticles = ParticleCap;
-        glow.sortingLayer = SortingLayers.Board;
-        glow.sortingOrder = GlowOrder;
-
-        var sparks = world.Create("sparks", holder.transform).AddComponent<ParticleEmitter>();
-        sparks.sprite = "spark";
-        sparks.ratePerSecond = SparkRate;
-        sparks.startSizeMin = SparkSizeMin;
-        sparks.startSizeMax = SparkSizeMax;
-        sparks.startSpeedMin = SparkSpeedMin;
-        sparks.startSpeedMax = SparkSpeedMax;
-        sparks.lifetimeMin = SparkLifeMin;
-        sparks.lifetimeMax = SparkLifeMax;
-        sparks.gravity = Vec2.zero;
-        sparks.maxParticles = ParticleCap;
-        sparks.sortingLayer = SortingLayers.Board;
-        sparks.sortingOrder = SparkleOrder;
+        var holder = Node(world, parent, name, at);
+        StreamEmitter(Node(world, holder.transform, "glow", Vec3.zero), Glow, GlowRate, true, SortingLayers.Board, GlowOrder, ParticleCap);
+        StreamEmitter(Node(world, holder.transform, "sparks", Vec3.zero), Sparks, SparkRate, true, SortingLayers.Board, SparkleOrder,
+            ParticleCap);
         return holder;
     }
 
     /// <summary>An area on a wall reaching outwards (side -1 left, +1 right); the line moves it onto the wall when it starts.</summary>
     static GameObject WallMarker(World world, string name, float x, float side)
     {
-        var wall = Placed(world, name, null, new Vec3(x, 0f, 0f));
+        var wall = Node(world, null, name, new Vec3(x, 0f, 0f));
         var box = wall.AddComponent<BoxCollider2D>();
         box.size = new Vec2(WallMarkerWidth, WallMarkerHeight);
         box.offset = new Vec2(side * WallMarkerWidth / 2f, 0f);

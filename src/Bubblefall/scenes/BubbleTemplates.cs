@@ -1,6 +1,7 @@
 using Bubblefall.Board;
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -31,6 +32,9 @@ public static class BubbleTemplates
     const int PopParticles = 12;
     /// <summary>World size of a burst ring at scale 1: about one bubble.</summary>
     const float PopRingSize = 0.6f;
+    static readonly Color FloatingTextOutline = new(0.15f, 0.1f, 0.25f, 0.85f);
+    /// <summary>Trails draw just under the bubbles.</summary>
+    const int TrailOrder = -1;
 
     public static void Build(World world, BubblePrefabManager catalogue)
     {
@@ -39,55 +43,55 @@ public static class BubbleTemplates
         bubble.AddComponent<Bubble>();
         catalogue.BubblePrefab = bubble;
 
-        for (int c = 0; c < 6; c++) catalogue.NormalBubblePrefabs[c] = Sprite(world, "Normal" + c, "bubble_" + c);
-        catalogue.woodPrefab = Sprite(world, "Wood", "bubble_wood");
-        catalogue.icePrefab = Sprite(world, "Ice", "bubble_ice");
-        catalogue.spikePrefab = Sprite(world, "Spike", "bubble_spike");
-        catalogue.thunderPrefab = Sprite(world, "Thunder", "bubble_thunder");
-        catalogue.questionPrefab = Overlay(world, "Question", "overlay_magicstar");
-        catalogue.cloudPrefab = Overlay(world, "Cloud", "overlay_cloud");
+        for (int c = 0; c < 6; c++) catalogue.NormalBubblePrefabs[c] = SpriteTemplate(world, "Normal" + c, "bubble_" + c);
+        catalogue.woodPrefab = SpriteTemplate(world, "Wood", "bubble_wood");
+        catalogue.icePrefab = SpriteTemplate(world, "Ice", "bubble_ice");
+        catalogue.spikePrefab = SpriteTemplate(world, "Spike", "bubble_spike");
+        catalogue.thunderPrefab = SpriteTemplate(world, "Thunder", "bubble_thunder");
+        catalogue.questionPrefab = OverlayTemplate(world, "Question", "overlay_magicstar");
+        catalogue.cloudPrefab = OverlayTemplate(world, "Cloud", "overlay_cloud");
         string[] balls = { "booster_bomb", "booster_rainbow", "booster_fire", "booster_thunder" };
-        for (int i = 0; i < balls.Length; i++) catalogue.BoosterPrefabs[i] = Overlay(world, "BoosterBall" + i, balls[i]);
+        for (int i = 0; i < balls.Length; i++) catalogue.BoosterPrefabs[i] = OverlayTemplate(world, "BoosterBall" + i, balls[i]);
 
-        for (int c = 0; c < 7; c++) catalogue.Normal_Bubble_Explosions[c] = Burst(world, "Pop" + c, BubbleColors[c]);
-        catalogue.WoodBubbleExplosion = Burst(world, "WoodBurst", WoodColor);
-        catalogue.IceBubbleExplosion = Burst(world, "IceBurst", IceColor);
-        catalogue.ThunderExplosion = Burst(world, "ThunderBurst", ThunderColor, 1.4f);
-        catalogue.OtherBubbleExplosion = Burst(world, "OtherBurst", NeutralColor);
-        catalogue.CloudExplosion = Burst(world, "CloudBurst", Color.white);
-        catalogue.RainbowBubbleExplosion = Burst(world, "RainbowBurst", Color.FromHex("#FF9BF0"), 2f);
-        catalogue.BubbleExplosionByFireball = Burst(world, "BurntBurst", FireColor);
-        catalogue.FireBubbleExplosion = Burst(world, "FireBurst", FireColor, 1.6f);
-        catalogue.BombBubbleExplosion = Burst(world, "BombBurst", Color.FromHex("#FFB13B"), 3f);
-        catalogue.DropBubbleExplosion = Burst(world, "DropBurst", NeutralColor);
-        catalogue.OnTargetParticle = Burst(world, "TargetBurst", Color.FromHex("#FFF3A0"));
-        catalogue.FireworkWin = Burst(world, "Firework", Color.FromHex("#FFD23F"), 3f);
-        catalogue.FireworkWin1 = Burst(world, "Firework1", Color.FromHex("#3FA7FF"), 3f);
-        catalogue.MagnetStart = Burst(world, "MagnetStart", Color.FromHex("#B0B8FF"));
-        catalogue.MagnetExplosion = Burst(world, "MagnetBurst", Color.FromHex("#B0B8FF"), 2f);
-        catalogue.boosterApperEffect = Burst(world, "BoosterAppear", Color.FromHex("#FFF3A0"), 1.4f);
-        catalogue.ActiveBoosterEffect = Burst(world, "BoosterActive", Color.FromHex("#FFF3A0"), 1.4f);
-        catalogue.superExplosionStart = Burst(world, "SuperStart", Color.white, 2f);
-        catalogue.superEffectRun = Burst(world, "SuperRun", Color.white, 2f);
-        catalogue.bubblePlusActive = Burst(world, "BubblePlus", Color.FromHex("#5BD15B"), 1.4f);
-        catalogue.MagicStarEffect = Burst(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
-        catalogue.coinGiftBox = Burst(world, "CoinBurst", Color.FromHex("#FFC83D"), 1.4f);
+        for (int c = 0; c < 7; c++) catalogue.Normal_Bubble_Explosions[c] = BurstTemplate(world, "Pop" + c, BubbleColors[c]);
+        catalogue.WoodBubbleExplosion = BurstTemplate(world, "WoodBurst", WoodColor);
+        catalogue.IceBubbleExplosion = BurstTemplate(world, "IceBurst", IceColor);
+        catalogue.ThunderExplosion = BurstTemplate(world, "ThunderBurst", ThunderColor, 1.4f);
+        catalogue.OtherBubbleExplosion = BurstTemplate(world, "OtherBurst", NeutralColor);
+        catalogue.CloudExplosion = BurstTemplate(world, "CloudBurst", Color.white);
+        catalogue.RainbowBubbleExplosion = BurstTemplate(world, "RainbowBurst", Color.FromHex("#FF9BF0"), 2f);
+        catalogue.BubbleExplosionByFireball = BurstTemplate(world, "BurntBurst", FireColor);
+        catalogue.FireBubbleExplosion = BurstTemplate(world, "FireBurst", FireColor, 1.6f);
+        catalogue.BombBubbleExplosion = BurstTemplate(world, "BombBurst", Color.FromHex("#FFB13B"), 3f);
+        catalogue.DropBubbleExplosion = BurstTemplate(world, "DropBurst", NeutralColor);
+        catalogue.OnTargetParticle = BurstTemplate(world, "TargetBurst", Color.FromHex("#FFF3A0"));
+        catalogue.FireworkWin = BurstTemplate(world, "Firework", Color.FromHex("#FFD23F"), 3f);
+        catalogue.FireworkWin1 = BurstTemplate(world, "Firework1", Color.FromHex("#3FA7FF"), 3f);
+        catalogue.MagnetStart = BurstTemplate(world, "MagnetStart", Color.FromHex("#B0B8FF"));
+        catalogue.MagnetExplosion = BurstTemplate(world, "MagnetBurst", Color.FromHex("#B0B8FF"), 2f);
+        catalogue.boosterApperEffect = BurstTemplate(world, "BoosterAppear", Color.FromHex("#FFF3A0"), 1.4f);
+        catalogue.ActiveBoosterEffect = BurstTemplate(world, "BoosterActive", Color.FromHex("#FFF3A0"), 1.4f);
+        catalogue.superExplosionStart = BurstTemplate(world, "SuperStart", Color.white, 2f);
+        catalogue.superEffectRun = BurstTemplate(world, "SuperRun", Color.white, 2f);
+        catalogue.bubblePlusActive = BurstTemplate(world, "BubblePlus", Color.FromHex("#5BD15B"), 1.4f);
+        catalogue.MagicStarEffect = BurstTemplate(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
+        catalogue.coinGiftBox = BurstTemplate(world, "CoinBurst", Color.FromHex("#FFC83D"), 1.4f);
         catalogue.starEff = GamePopups.StarEffect(world);
-        catalogue.flyingBaby = Burst(world, "Baby", Color.white);
+        catalogue.flyingBaby = BurstTemplate(world, "Baby", Color.white);
 
-        catalogue.ScoreText = Text(world, "ScoreText", "", Color.white, 0.32f);
-        catalogue.Add3BubbleText = Text(world, "Add3", "+3", Color.FromHex("#5BD15B"), 0.45f);
-        catalogue.Subt3BubbleText = Text(world, "Sub3", "-3", Color.FromHex("#F2443D"), 0.45f);
-        catalogue.BonusText = Text(world, "Bonus", "BONUS", Color.FromHex("#FFD23F"), 0.5f);
-        catalogue.GoodText = Text(world, "Good", "GOOD!", Color.FromHex("#5BD15B"), 0.7f);
-        catalogue.AwesomeText = Text(world, "Awesome", "AWESOME!", Color.FromHex("#3FA7FF"), 0.7f);
-        catalogue.PerfectText = Text(world, "Perfect", "PERFECT!", Color.FromHex("#FF6FB5"), 0.7f);
-        catalogue.ExcellentText = Text(world, "Excellent", "EXCELLENT!", Color.FromHex("#9B5CFF"), 0.7f);
-        catalogue.YouWinExplosion = Text(world, "YouWin", "YOU WIN!", Color.FromHex("#FFD23F"), 0.9f);
-        catalogue.YouLoseExplosion = Text(world, "YouLose", "OUT OF SHOTS", Color.FromHex("#F2443D"), 0.7f);
+        catalogue.ScoreText = TextTemplate(world, "ScoreText", "", Color.white, 0.32f);
+        catalogue.Add3BubbleText = TextTemplate(world, "Add3", "+3", Color.FromHex("#5BD15B"), 0.45f);
+        catalogue.Subt3BubbleText = TextTemplate(world, "Sub3", "-3", Color.FromHex("#F2443D"), 0.45f);
+        catalogue.BonusText = TextTemplate(world, "Bonus", "BONUS", Color.FromHex("#FFD23F"), 0.5f);
+        catalogue.GoodText = TextTemplate(world, "Good", "GOOD!", Color.FromHex("#5BD15B"), 0.7f);
+        catalogue.AwesomeText = TextTemplate(world, "Awesome", "AWESOME!", Color.FromHex("#3FA7FF"), 0.7f);
+        catalogue.PerfectText = TextTemplate(world, "Perfect", "PERFECT!", Color.FromHex("#FF6FB5"), 0.7f);
+        catalogue.ExcellentText = TextTemplate(world, "Excellent", "EXCELLENT!", Color.FromHex("#9B5CFF"), 0.7f);
+        catalogue.YouWinExplosion = TextTemplate(world, "YouWin", "YOU WIN!", Color.FromHex("#FFD23F"), 0.9f);
+        catalogue.YouLoseExplosion = TextTemplate(world, "YouLose", "OUT OF SHOTS", Color.FromHex("#F2443D"), 0.7f);
 
-        catalogue.FireballTrail = ShotTrail(world);
-        catalogue.dropBubbleTrail = Glow(world, "DropTrail", Color.FromHex("#FFD23F"));
+        catalogue.FireballTrail = ShotTrailTemplate(world);
+        catalogue.dropBubbleTrail = GlowTemplate(world, "DropTrail", Color.FromHex("#FFD23F"));
     }
 
     static GameObject Root(World world, string name)
@@ -98,43 +102,27 @@ public static class BubbleTemplates
         return root;
     }
 
-    static GameObject Sprite(World world, string name, string image)
+    static GameObject SpriteTemplate(World world, string name, string image)
     {
         var root = Root(world, name);
-        var r = root.AddComponent<SpriteRenderer>();
-        r.sprite = image;
-        r.size = new Vec2(SpriteSize, SpriteSize);
-        r.sortingLayer = SortingLayers.Board;
+        Draw<SpriteRenderer>(root, image, new Vec2(SpriteSize, SpriteSize), SortingLayers.Board, 0);
         return root;
     }
 
-    static GameObject Overlay(World world, string name, string image)
+    static GameObject OverlayTemplate(World world, string name, string image)
     {
-        var root = Sprite(world, name, image);
+        var root = SpriteTemplate(world, name, image);
         root.GetComponent<SpriteRenderer>().sortingOrder = 1;
         root.AddComponent<AnimationPlayer>();
         return root;
     }
 
-    static GameObject Burst(World world, string name, Color tint, float size = 1f)
+    static GameObject BurstTemplate(World world, string name, Color tint, float size = 1f)
     {
         var root = Root(world, name);
-        var ringObject = world.Create("ring", root.transform);
-        var ring = ringObject.AddComponent<SpriteRenderer>();
-        ring.sprite = "pop_ring";
-        ring.size = new Vec2(PopRingSize * size, PopRingSize * size);
-        ring.sortingLayer = SortingLayers.Effects;
-        var particles = world.Create("particles", root.transform).AddComponent<ParticleEmitter>();
-        particles.emitting = false;
-        particles.sortingLayer = SortingLayers.Effects;
-        particles.sortingOrder = 1;
-        particles.startSpeedMin = 1.2f * size;
-        particles.startSpeedMax = 2.6f * size;
-        particles.startSizeMin = 0.08f * size;
-        particles.startSizeMax = 0.16f * size;
-        particles.lifetimeMin = 0.3f;
-        particles.lifetimeMax = 0.6f;
-        particles.gravity = new Vec2(0f, -5f);
+        var ring = Sprite(world, root.transform, "ring", "pop_ring", Vec3.zero, new Vec2(PopRingSize * size, PopRingSize * size),
+            SortingLayers.Effects, 0);
+        var particles = BurstEmitter(Node(world, root.transform, "particles", Vec3.zero), PopSpray(size), SortingLayers.Effects, 1);
         var burst = root.AddComponent<BurstEffect>();
         burst.ring = ring;
         burst.particles = particles;
@@ -146,15 +134,16 @@ public static class BubbleTemplates
         return root;
     }
 
-    static GameObject Text(World world, string name, string words, Color tint, float fontSize)
+    /// <summary>The spray of a pop burst; bigger bursts throw bigger bits faster.</summary>
+    static ParticleLook PopSpray(float size) =>
+        new(new Vec2(0.08f * size, 0.16f * size), new Vec2(1.2f * size, 2.6f * size), new Vec2(0.3f, 0.6f), new Vec2(0f, -5f));
+
+    static GameObject TextTemplate(World world, string name, string words, Color tint, float fontSize)
     {
         var root = Root(world, name);
-        var label = world.Create("label", root.transform).AddComponent<TextRenderer>();
+        var label = Text(world, root.transform, "label", Vec3.zero, fontSize, Color.white, TextAlignment.Center, FloatingTextOutline,
+            SortingLayers.Effects, 5);
         label.text = words;
-        label.fontSize = fontSize;
-        label.outlineColor = new Color(0.15f, 0.1f, 0.25f, 0.85f);
-        label.sortingLayer = SortingLayers.Effects;
-        label.sortingOrder = 5;
         var floating = root.AddComponent<FloatingText>();
         floating.label = label;
         floating.tint = tint;
@@ -162,39 +151,27 @@ public static class BubbleTemplates
         return root;
     }
 
-    static GameObject ShotTrail(World world)
+    static GameObject ShotTrailTemplate(World world)
     {
         var root = Root(world, "ShotTrail");
         var trail = root.AddComponent<Trail>();
         for (int c = 0; c < 7; c++) trail.trailColors[c] = BubbleColors[c].WithAlpha(0.8f);
-        trail.trail = Emitter(world, root, "trail", 60f, 0.06f, 0.14f);
-        trail.glow = Emitter(world, root, "glow", 20f, 0.25f, 0.35f);
+        trail.trail = StreamEmitter(Node(world, root.transform, "trail", Vec3.zero), TrailLook(0.06f, 0.14f), 60f, false,
+            SortingLayers.Board, TrailOrder);
+        trail.glow = StreamEmitter(Node(world, root.transform, "glow", Vec3.zero), TrailLook(0.25f, 0.35f), 20f, false,
+            SortingLayers.Board, TrailOrder);
         return root;
     }
 
-    static GameObject Glow(World world, string name, Color tint)
+    static GameObject GlowTemplate(World world, string name, Color tint)
     {
         var root = Root(world, name);
-        var e = Emitter(world, root, "glow", 40f, 0.1f, 0.2f);
-        e.startColor = tint;
-        e.emitting = true;
+        StreamEmitter(Node(world, root.transform, "glow", Vec3.zero), TrailLook(0.1f, 0.2f) with { color = tint }, 40f, true,
+            SortingLayers.Board, TrailOrder);
         return root;
     }
 
-    static ParticleEmitter Emitter(World world, GameObject root, string name, float rate, float sizeMin, float sizeMax)
-    {
-        var e = world.Create(name, root.transform).AddComponent<ParticleEmitter>();
-        e.emitting = false;
-        e.ratePerSecond = rate;
-        e.startSizeMin = sizeMin;
-        e.startSizeMax = sizeMax;
-        e.startSpeedMin = 0.05f;
-        e.startSpeedMax = 0.3f;
-        e.lifetimeMin = 0.2f;
-        e.lifetimeMax = 0.4f;
-        e.gravity = Vec2.zero;
-        e.sortingLayer = SortingLayers.Board;
-        e.sortingOrder = -1;
-        return e;
-    }
+    /// <summary>Trails drift slowly and fade fast, behind the bubble they follow.</summary>
+    static ParticleLook TrailLook(float sizeMin, float sizeMax) =>
+        new(new Vec2(sizeMin, sizeMax), new Vec2(0.05f, 0.3f), new Vec2(0.2f, 0.4f), Vec2.zero);
 }

@@ -1,7 +1,7 @@
 using Bubblefall.Aiming;
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.GameHudParts;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -62,10 +62,10 @@ public static class GameHud
         var middle = Node(world, top.transform, "LevelAndStars", new Vec3(0f, lineY, 0f), s);
         Sliced(world, middle.transform, "ScorePill", "hud_inset", PillAt, PillSize, InsetSliceUv, PillSliceBorder,
             SortingLayers.Hud, InsetOrder);
-        var level = Label(world, middle.transform, "Level", LevelAt, LevelFontSize, Gold, TextAlignment.Left, TextOutline,
+        var level = Text(world, middle.transform, "Level", LevelAt, LevelFontSize, Gold, TextAlignment.Left, TextOutline,
             SortingLayers.Hud, TextOrder);
         top.AddComponent<LevelLabel>().label = level;
-        var score = Label(world, middle.transform, "Score", ScoreAt, ScoreFontSize, Color.white, TextAlignment.Right, TextOutline,
+        var score = Text(world, middle.transform, "Score", ScoreAt, ScoreFontSize, Color.white, TextAlignment.Right, TextOutline,
             SortingLayers.Hud, TextOrder);
         score.text = "0";
         if (controller != null) controller.txtScore = score;
@@ -90,7 +90,7 @@ public static class GameHud
             SortingLayers.Hud, TextOrder);
         rescue.gameObject.SetActive(false);
         target.IconTargets = new[] { rescue.gameObject, clear.gameObject };
-        target.txtTarget = Label(world, plate.transform, "txtTarget", GoalCounterAt, GoalFontSize, Color.white, TextAlignment.Center,
+        target.txtTarget = Text(world, plate.transform, "txtTarget", GoalCounterAt, GoalFontSize, Color.white, TextAlignment.Center,
             TextOutline, SortingLayers.Hud, TextOrder);
         target.targetPosition = Node(world, plate.transform, "targetPosition", GoalIconAt).transform;
         panel.SetActive(true);
@@ -104,8 +104,7 @@ public static class GameHud
         var holder = Node(world, null, "PauseButtonHolder", at, s);
         var art = Sprite(world, holder.transform, "PauseButton", "hud_pause", Vec3.zero, new Vec2(PauseSize, PauseSize),
             SortingLayers.Hud, PauseOrder);
-        var button = art.gameObject.AddComponent<Button>();
-        button.size = new Vec2(PauseHitSize, PauseHitSize);
+        var button = Tappable(art, new Vec2(PauseHitSize, PauseHitSize));
         button.interactable = false;
         return button;
     }

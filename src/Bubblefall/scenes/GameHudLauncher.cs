@@ -1,6 +1,6 @@
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.GameHudParts;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -88,9 +88,9 @@ public static class GameHudLauncher
 
         var shots = Node(world, dock.transform, "ShotsPlate", new Vec3(ShotsX * k, m.bottom + ShotsFromBottom * k, 0f), k);
         Sprite(world, shots.transform, "Plate", "hud_shots_plate", Vec3.zero, ShotsPlateSize, SortingLayers.Hud, ShotsPlateOrder);
-        Label(world, shots.transform, "ShotsCaption", ShotsCaptionAt, ShotsCaptionFontSize, Color.white, TextAlignment.Center,
+        Text(world, shots.transform, "ShotsCaption", ShotsCaptionAt, ShotsCaptionFontSize, Color.white, TextAlignment.Center,
             TextOutline, SortingLayers.Hud, ShotsTextOrder).text = ShotsCaption;
-        var remain = Label(world, shots.transform, "txtRemain", ShotsNumberAt, ShotsFontSize, ShotsNumberColor, TextAlignment.Center,
+        var remain = Text(world, shots.transform, "txtRemain", ShotsNumberAt, ShotsFontSize, ShotsNumberColor, TextAlignment.Center,
             Color.clear, SortingLayers.Hud, ShotsTextOrder);
 
         var lockImage = Sprite(world, dock.transform, "lockImage", "hud_lock", loadedAt + LockAt * k, new Vec2(LockSize, LockSize) * k,

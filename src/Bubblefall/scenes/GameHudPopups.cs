@@ -1,6 +1,6 @@
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.GameHudParts;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -32,7 +32,7 @@ public static class GameHudPopups
         Sliced(world, box.transform, "panel", "hud_message", Vec3.zero, MessageSize * s, MessageSliceUv, MessageSliceBorder * s,
             SortingLayers.Popup, MessageOrder);
         var holder = Node(world, box.transform, "text", Vec3.zero);
-        Label(world, holder.transform, "label", MessageTextAt * s, MessageFontSize * s, MessageTextColor, TextAlignment.Center,
+        Text(world, holder.transform, "label", MessageTextAt * s, MessageFontSize * s, MessageTextColor, TextAlignment.Center,
             MessageOutline, SortingLayers.Popup, MessageTextOrder);
         box.SetActive(false);
         return box;
@@ -47,9 +47,7 @@ public static class GameHudPopups
             new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin)), SortingLayers.Popup, DimOrder);
         dim.color = DimColor;
         // It also takes the taps meant for what lies under it.
-        var blocker = dim.gameObject.AddComponent<Button>();
-        blocker.size = dim.size;
-        blocker.pressedScale = 1f;
+        Blocker(dim);
         dim.gameObject.SetActive(false);
 
         if (scene != null)

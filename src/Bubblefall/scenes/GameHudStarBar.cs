@@ -1,6 +1,6 @@
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.GameHudParts;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -31,10 +31,8 @@ public static class GameHudStarBar
         var bar = Node(world, parent, "StarBar", at);
         Sliced(world, bar.transform, "StarBarFrame", "hud_starbar_frame", Vec3.zero, FrameSize, FrameSliceUv, FrameSliceBorder,
             SortingLayers.Hud, FrameOrder);
-        var fill = Sprite<Image>(world, bar.transform, "Starbar", "hud_starbar_fill", Vec3.zero,
-            new Vec2(2f * FillHalfWidth, FillHeight), SortingLayers.Hud, FillOrder);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
+        var fill = FillBar(world, bar.transform, "Starbar", "hud_starbar_fill", Vec3.zero,
+            new Vec2(2f * FillHalfWidth, FillHeight), 0f, SortingLayers.Hud, FillOrder);
 
         float layoutScale = FillHalfWidth / LayoutHalfWidth;
         var layout = Node(world, bar.transform, "StarBarLayout", Vec3.zero, layoutScale);

@@ -1,6 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -21,24 +21,23 @@ public static partial class GamePopups
 
     static void BuildLoseMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var menu = root.AddComponent<LoseUIController>();
         var r = root.transform;
 
-        Panel(world, r, LosePanelAt, LosePanelSize);
-        Ribbon(world, r, "red", LoseTitle, RibbonOver(LosePanelAt, LosePanelSize), 1f, TitleFontSize);
-        menu.txtLevel = Text(world, r, "Level", LoseLevelAt, BodyFontSize, TextDark, OrderText);
+        PopupFrame(world, r, LosePanelAt, LosePanelSize, "red", LoseTitle, 1f, TitleFontSize);
+        menu.txtLevel = PopupText(world, r, "Level", LoseLevelAt, BodyFontSize, TextDark, OrderText);
         menu.txtLevel.text = "Level: 1";
         var well = Inset(world, r, "ReasonWell", LoseReasonWellAt, LoseReasonWellSize, OrderWell);
-        Text(world, well.transform, "Reason", Vec3.zero, SmallFontSize, TextDark, OrderText).text = LoseReason;
+        PopupText(world, well.transform, "Reason", Vec3.zero, SmallFontSize, TextDark, OrderText).text = LoseReason;
         menu.coinNumber = CoinPlate(world, r, LoseCoinPlateAt);
 
         menu.btnMap = PillButton(world, r, "Map", "blue", LoseMapAt, LoseButtonSize);
         Icon(world, menu.btnMap, IconShareOfButton, "map");
-        OnClick(root, menu.btnMap, menu, m => m.Map());
+        Wiring.OnClick(root, menu.btnMap, menu, m => m.Map());
         menu.btnRetry = PillButton(world, r, "Retry", "orange", LoseRetryAt, LoseButtonSize);
         Icon(world, menu.btnRetry, IconShareOfButton, "replay");
-        OnClick(root, menu.btnRetry, menu, m => m.Restart());
+        Wiring.OnClick(root, menu.btnRetry, menu, m => m.Restart());
     }
 }

@@ -1,7 +1,7 @@
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -25,43 +25,46 @@ public static partial class GamePopups
 
     static void BuildPauseMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         var pause = root.AddComponent<PauseController>();
 
         var dim = Dim(world, root.transform, "Dim", Vec3.zero);
         dim.gameObject.SetActive(false);
         pause.bg = dim.gameObject;
 
-        var layout = Child(world, root.transform, "Layout", Vec3.zero).transform;
+        var layout = Node(world, root.transform, "Layout", Vec3.zero).transform;
         pause.layout = layout;
-        Panel(world, layout, PausePanelAt, PausePanelSize);
-        Ribbon(world, layout, "blue", PauseTitle, RibbonOver(PausePanelAt, PausePanelSize), NarrowRibbonScale, NarrowTitleFontSize);
+        PopupFrame(world, layout, PausePanelAt, PausePanelSize, "blue", PauseTitle, NarrowRibbonScale, NarrowTitleFontSize);
 
         var close = CloseButton(world, layout, "Close", PausePanelAt, PausePanelSize, IconShareOfButton);
-        OnClick(root, close, pause, p => p.Resume());
+        Wiring.OnClick(root, close, pause, p => p.Resume());
         var resume = PillButton(world, layout, "Resume", "green", ResumeAt, ResumeSize);
         Icon(world, resume, IconShareOfButton, "play", ResumeIconX);
         ButtonLabel(world, resume, ResumeLabel, ButtonFontSize, GreenOutline, ResumeLabelX);
-        OnClick(root, resume, pause, p => p.Resume());
+        Wiring.OnClick(root, resume, pause, p => p.Resume());
         var replay = PillButton(world, layout, "Replay", "orange", PauseReplayAt, PauseButtonSize);
         Icon(world, replay, IconShareOfButton, "replay");
-        OnClick(root, replay, pause, p => p.Restart());
+        Wiring.OnClick(root, replay, pause, p => p.Restart());
         var map = PillButton(world, layout, "Map", "blue", PauseMapAt, PauseButtonSize);
         Icon(world, map, IconShareOfButton, "map");
-        OnClick(root, map, pause, p => p.Map());
+        Wiring.OnClick(root, map, pause, p => p.Map());
 
-        var audio = Child(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
+        var audio = Node(world, layout, "Audio", Vec3.zero).AddComponent<GameAudioSetting>();
         audio.SFXToggle = Switch(world, root, audio.transform, "Sound", SoundToggleAt, "sound");
-        WiringOf(root).Add(audio.SFXToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetSFXEnable);
+        Wiring.Of(root).Add(audio.SFXToggle, audio, ListenSound);
         audio.MusicToggle = Switch(world, root, audio.transform, "Music", MusicToggleAt, "music");
-        WiringOf(root).Add(audio.MusicToggle, audio, (t, s) => ((CustomToggle)t).toggleDelegate += ((GameAudioSetting)s).SetMusicEnable);
+        Wiring.Of(root).Add(audio.MusicToggle, audio, ListenMusic);
     }
+
+    // The copy's audio setting hears the copy's switches.
+    static void ListenSound(Component toggle, Component audio) => ((CustomToggle)toggle).toggleDelegate += ((GameAudioSetting)audio).SetSFXEnable;
+    static void ListenMusic(Component toggle, Component audio) => ((CustomToggle)toggle).toggleDelegate += ((GameAudioSetting)audio).SetMusicEnable;
 
     /// <summary>A round sound or music switch; a copy's taps reach the copy's own toggle.</summary>
     static CustomToggle Switch(World world, GameObject root, Transform parent, string name, Vec3 at, string icon)
     {
         var toggle = IconSwitch(world, parent, name, "blue", at, ToggleSize, IconShareOfButton, icon);
-        OnClick(root, toggle.gameObject.GetComponent<Button>(), toggle, t => t.Toggle());
+        Wiring.OnClick(root, toggle.gameObject.GetComponent<Button>(), toggle, t => t.Toggle());
         return toggle;
     }
 }

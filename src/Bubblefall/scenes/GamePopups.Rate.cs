@@ -1,7 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -22,15 +22,14 @@ public static partial class GamePopups
 
     static void BuildRateMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var settings = root.AddComponent<SettingController>();
         var r = root.transform;
 
-        Panel(world, r, RatePanelAt, RatePanelSize);
-        Ribbon(world, r, "purple", RateTitle, RibbonOver(RatePanelAt, RatePanelSize), NarrowRibbonScale, NarrowTitleFontSize);
-        Text(world, r, "Question", RateQuestionAt, SmallFontSize, TextDark, OrderText).text = RateQuestion;
-        var stars = Child(world, r, "Stars", Vec3.zero);
+        PopupFrame(world, r, RatePanelAt, RatePanelSize, "purple", RateTitle, NarrowRibbonScale, NarrowTitleFontSize);
+        PopupText(world, r, "Question", RateQuestionAt, SmallFontSize, TextDark, OrderText).text = RateQuestion;
+        var stars = Node(world, r, "Stars", Vec3.zero);
         for (int i = 0; i < RateStarCount; i++)
         {
             var at = new Vec3((i - (RateStarCount - 1) / 2f) * RateStarStep, RateStarsY, 0f);
@@ -41,8 +40,8 @@ public static partial class GamePopups
         var rate = PillButton(world, r, "Rate", "green", RateButtonAt, RateButtonSize);
         Icon(world, rate, IconShareOfButton, "rate", RateIconX);
         ButtonLabel(world, rate, RateLabel, ButtonFontSize, GreenOutline, RateLabelX);
-        OnClick(root, rate, settings, s => s.RateIt());
+        Wiring.OnClick(root, rate, settings, s => s.RateIt());
         var close = CloseButton(world, r, "Close", RatePanelAt, RatePanelSize, IconShareOfButton);
-        OnClick(root, close, settings, s => s.CloseRate());
+        Wiring.OnClick(root, close, settings, s => s.CloseRate());
     }
 }

@@ -1,6 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -56,15 +56,14 @@ public static partial class GamePopups
 
     static void BuildWinMenu(World world, GameObject root)
     {
-        WiringOf(root);
+        Wiring.Of(root);
         root.AddComponent<PopupAnim>();
         var menu = root.AddComponent<WinMenuController>();
         var r = root.transform;
 
-        Panel(world, r, WinPanelAt, WinPanelSize);
-        Ribbon(world, r, "green", WinTitle, RibbonOver(WinPanelAt, WinPanelSize), 1f, TitleFontSize);
+        PopupFrame(world, r, WinPanelAt, WinPanelSize, "green", WinTitle, 1f, TitleFontSize);
 
-        var frame = Child(world, r, "StarFrame", Vec3.zero);
+        var frame = Node(world, r, "StarFrame", Vec3.zero);
         menu.starFrame = frame;
         var rays = Square(world, frame.transform, "Rays", "menu_rays", WinStarAt[1], WinRaysSize, OrderRays);
         rays.color = WinRaysColor;
@@ -82,25 +81,18 @@ public static partial class GamePopups
             Loop(sparkle.gameObject, "Twinkle", WinSparkleSeconds[i], Twinkle);
         }
 
-        menu.txtLevel = Text(world, r, "Level", WinLevelAt, BodyFontSize, TextDark, OrderText);
+        menu.txtLevel = PopupText(world, r, "Level", WinLevelAt, BodyFontSize, TextDark, OrderText);
         menu.txtLevel.text = "Level: 1";
         var well = Inset(world, r, "ScoreWell", WinScoreWellAt, WinScoreWellSize, OrderWell);
-        Text(world, well.transform, "Caption", new Vec3(-WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText, TextAlignment.Right)
+        PopupText(world, well.transform, "Caption", new Vec3(-WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText, TextAlignment.Right)
             .text = WinScoreCaption;
-        menu.txtScore = Text(world, well.transform, "Score", new Vec3(WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText,
+        menu.txtScore = PopupText(world, well.transform, "Score", new Vec3(WinScoreGap, 0f, 0f), SmallFontSize, TextDark, OrderText,
             TextAlignment.Left);
         menu.txtScore.text = "0";
         menu.coinNumber = CoinPlate(world, r, WinCoinPlateAt);
 
-        Sprite(world, r, "GiftBar", "menu_gift_bar", WinGiftBarAt, WinGiftBarSize, OrderWell);
-        var fill = Child(world, r, "GiftFill", WinGiftBarAt).AddComponent<Image>();
-        fill.sprite = "menu_gift_bar_fill";
-        fill.size = WinGiftFillSize;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.sortingLayer = SortingLayers.Popup;
-        fill.sortingOrder = OrderBarFill;
-        menu.bar = fill;
+        PopupSprite(world, r, "GiftBar", "menu_gift_bar", WinGiftBarAt, WinGiftBarSize, OrderWell);
+        menu.bar = FillBar(world, r, "GiftFill", "menu_gift_bar_fill", WinGiftBarAt, WinGiftFillSize, 0f, SortingLayers.Popup, OrderBarFill);
         var gift = Square(world, r, "GiftBox", "menu_gift", WinGiftAt, WinGiftSize, OrderGift).gameObject;
         gift.transform.localScale = new Vec3(WinGiftScale, WinGiftScale, 1f);
         var giftMotion = gift.AddComponent<AnimationPlayer>();
@@ -110,10 +102,10 @@ public static partial class GamePopups
 
         menu.btnReplay = PillButton(world, r, "Replay", "orange", WinReplayAt, WinButtonSize);
         Icon(world, menu.btnReplay, IconShareOfButton, "replay");
-        OnClick(root, menu.btnReplay, menu, m => m.Restart());
+        Wiring.OnClick(root, menu.btnReplay, menu, m => m.Restart());
         menu.btnNext = PillButton(world, r, "Next", "green", WinNextAt, WinButtonSize);
         Icon(world, menu.btnNext, IconShareOfButton, "next");
-        OnClick(root, menu.btnNext, menu, m => m.Next());
+        Wiring.OnClick(root, menu.btnNext, menu, m => m.Next());
 
         menu.hand = Hand(world, r, WinHandTarget);
         menu.Anim_Firework_win = Firework(world, r, "Firework", WinFireworks);
@@ -122,7 +114,7 @@ public static partial class GamePopups
     /// <summary>A glove touching a spot with its fingertip and backing off in a loop; starts hidden.</summary>
     static GameObject Hand(World world, Transform parent, Vec3 target)
     {
-        var hand = Child(world, parent, "Hand", target - HandFingertip);
+        var hand = Node(world, parent, "Hand", target - HandFingertip);
         var glove = Square(world, hand.transform, "Glove", "menu_hand", Vec3.zero, HandSize, OrderHand);
         Loop(glove.gameObject, "Point", HandBobSeconds, Bob);
         hand.SetActive(false);

@@ -1,6 +1,6 @@
 using Bubblefall.Platform;
 using Bubblefall.Play;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -55,9 +55,9 @@ public static partial class GamePopups
     /// <summary>The dark plate with a coin and the balance; returns the balance text.</summary>
     static TextRenderer CoinPlate(World world, Transform parent, Vec3 at)
     {
-        var plate = Sprite(world, parent, "CoinPlate", "menu_coin_plate", at, CoinPlateSize, OrderWell);
+        var plate = PopupSprite(world, parent, "CoinPlate", "menu_coin_plate", at, CoinPlateSize, OrderWell);
         Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinSize * CoinScaleOnPlate, OrderCoin);
-        var balance = Text(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, BalanceColor, OrderBalance);
+        var balance = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, BalanceColor, OrderBalance);
         balance.text = "0";
         return balance;
     }

@@ -2,6 +2,7 @@ using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -11,7 +12,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Half the height the camera shows, in world units (10 units tall).</summary>
     public const float CameraHalfHeight = 5f;
@@ -31,16 +32,11 @@ public static class GameScene
         world.Physics.gravity = Gravity;
         var metrics = new GameHudMetrics(world.Screen, CameraHalfHeight);
 
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
 
         // Stretched to the window: its rails then stand on the screen's sides, where the walls are.
-        var bg = world.Create("Background").AddComponent<SpriteRenderer>();
-        bg.sprite = "bg_game";
-        bg.size = new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight);
-        bg.sortingLayer = SortingLayers.Background;
-        bg.transform.position = new Vec3(0f, 0f, BackgroundZ);
+        Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight),
+            SortingLayers.Background, 0);
 
         var services = world.Create("Services");
         var catalogue = services.AddComponent<BubblePrefabManager>();
@@ -58,9 +54,7 @@ public static class GameScene
         var boardObject = world.Create("Board");
         var board = boardObject.AddComponent<BubbleBoard>();
         board._gameplayController = controller;
-        var topline = world.Create("topline", boardObject.transform);
-        topline.transform.localPosition = new Vec3(0f, ToplineLocalY, 0f);
-        board.topline = topline;
+        board.topline = Node(world, boardObject.transform, "topline", new Vec3(0f, ToplineLocalY, 0f));
         controller._board = board;
 
         GameHudLauncher.Build(world, metrics, controller);

@@ -1,5 +1,7 @@
 using Bubblefall.Meta;
+using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -9,7 +11,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class HomeSceneBuilder
 {
-    public const string Name = LoadingSceneController.HomeSceneName;
+    public const string Name = SceneNames.Home;
 
     const string BackgroundSprite = "menu_bg_home";
     static readonly Vec3 LogoAt = new(0f, 2.55f, 0f);
@@ -86,8 +88,8 @@ public static class HomeSceneBuilder
         home.btnRate = MakeButton(world, null, "RateButton", RateSprite, RateIcon, "RATE", RateAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowRate);
         MakeButton(world, null, "MoreAppsButton", MoreAppsSprite, MoreAppsIcon, "MORE APPS", MoreAppsAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowMoreApp);
 
-        var version = LoadingScene.Text(world, null, "Version", VersionAt, VersionFontSize, VersionColor, TextAlignment.Right);
-        version.outlineColor = Color.clear;
+        var version = Text(world, null, "Version", VersionAt, VersionFontSize, VersionColor, TextAlignment.Right, Color.clear,
+            SortingLayers.Hud, LoadingScene.TextOrder);
         version.text = "v" + world.App.Version;
 
         home.moreAppPopup = MoreAppsPanel(world, home);
@@ -100,32 +102,27 @@ public static class HomeSceneBuilder
         int layer = SortingLayers.Popup;
 
         // The dim layer also takes every tap that misses the panel's buttons.
-        var dim = LoadingScene.Sprite(world, popup.transform, "Dim", "white", PopupAt, DimSize, DimColor, layer, 0);
-        var blocker = dim.gameObject.AddComponent<Button>();
-        blocker.size = DimSize;
-        blocker.pressedScale = 1f;
+        var dim = SpriteAtWorld(world, popup.transform, "Dim", "white", PopupAt, DimSize, layer, 0);
+        dim.color = DimColor;
+        Blocker(dim);
 
-        var panel = LoadingScene.Sprite(world, popup.transform, "Panel", PanelSprite, PopupAt, PanelSize, Color.white, layer, 1);
-        panel.sliceBorderUv = PanelSliceUv;
-        panel.sliceBorderWorld = PanelSliceWorld;
-        LoadingScene.Sprite(world, popup.transform, "Ribbon", RibbonSprite, PopupAt + RibbonAt, RibbonSize, Color.white, layer, 4);
-        LoadingScene.Text(world, popup.transform, "RibbonText", PopupAt + RibbonAt + RibbonTextOffset, RibbonFontSize, Color.white,
-            TextAlignment.Center, layer).text = "MORE GAMES";
+        Slice(SpriteAtWorld(world, popup.transform, "Panel", PanelSprite, PopupAt, PanelSize, layer, 1), PanelSliceUv, PanelSliceWorld);
+        SpriteAtWorld(world, popup.transform, "Ribbon", RibbonSprite, PopupAt + RibbonAt, RibbonSize, layer, 4);
+        TextAtWorld(world, popup.transform, "RibbonText", PopupAt + RibbonAt + RibbonTextOffset, RibbonFontSize, Color.white,
+            TextAlignment.Center, LoadingScene.Outline, layer, LoadingScene.TextOrder).text = "MORE GAMES";
 
         for (int i = 0; i < TileAt.Length; i++)
         {
             var at = PopupAt + TileAt[i];
-            var tile = LoadingScene.Sprite(world, popup.transform, "Tile" + i, TileSprite, at, TileSize, TileColors[i], layer, 2);
-            LoadingScene.Sprite(world, tile.transform, "Icon", TileBubbles[i], at + TileIconOffset,
-                new Vec2(TileIconSize, TileIconSize), Color.white, layer, 3);
-            var label = LoadingScene.Text(world, tile.transform, "Name", at + TileNameOffset, TileNameFontSize, LoadingScene.Ink, TextAlignment.Center, layer);
-            label.outlineColor = Color.clear;
-            label.text = TileNames[i];
+            var tile = SpriteAtWorld(world, popup.transform, "Tile" + i, TileSprite, at, TileSize, layer, 2);
+            tile.color = TileColors[i];
+            SpriteAtWorld(world, tile.transform, "Icon", TileBubbles[i], at + TileIconOffset, new Vec2(TileIconSize, TileIconSize), layer, 3);
+            TextAtWorld(world, tile.transform, "Name", at + TileNameOffset, TileNameFontSize, LoadingScene.Ink, TextAlignment.Center,
+                Color.clear, layer, LoadingScene.TextOrder).text = TileNames[i];
         }
 
-        var footer = LoadingScene.Text(world, popup.transform, "Footer", PopupAt + FooterAt, FooterFontSize, LoadingScene.Ink, TextAlignment.Center, layer);
-        footer.outlineColor = Color.clear;
-        footer.text = FooterText;
+        TextAtWorld(world, popup.transform, "Footer", PopupAt + FooterAt, FooterFontSize, LoadingScene.Ink, TextAlignment.Center,
+            Color.clear, layer, LoadingScene.TextOrder).text = FooterText;
 
         MakeButton(world, popup.transform, "CloseButton", CloseSprite, CloseIcon, null, PopupAt + CloseAt, CloseSize, 0f, layer, home.HideMoreApp);
         popup.SetActive(false);
@@ -136,26 +133,22 @@ public static class HomeSceneBuilder
     static Button MakeButton(World world, Transform parent, string name, string sprite, string icon, string label, Vec3 at,
         Vec2 size, float fontSize, int layer, Action onClick)
     {
-        var face = LoadingScene.Sprite(world, parent, name, sprite, at, size, Color.white, layer, 4);
-        face.sliceBorderUv = PillSliceUv;
-        face.sliceBorderWorld = size.y * PillSliceUv;
-        var button = face.gameObject.AddComponent<Button>();
-        button.size = size;
-        button.onClick = onClick;
+        var face = Slice(SpriteAtWorld(world, parent, name, sprite, at, size, layer, 4), PillSliceUv, size.y * PillSliceUv);
+        var button = Tappable(face, size, onClick);
 
         var centre = at + new Vec3(0f, size.y * FaceLiftShare, 0f);
         float iconSize = size.y * IconShare;
         if (label == null)
         {
-            LoadingScene.Sprite(world, face.transform, "Icon", icon, centre, new Vec2(iconSize, iconSize), Color.white, layer, 6);
+            SpriteAtWorld(world, face.transform, "Icon", icon, centre, new Vec2(iconSize, iconSize), layer, 6);
             return button;
         }
         float labelWidth = label.Length * fontSize * LetterWidth;
         float left = -(iconSize + IconGap + labelWidth) / 2f;
-        LoadingScene.Sprite(world, face.transform, "Icon", icon, centre + new Vec3(left + iconSize / 2f, 0f, 0f),
-            new Vec2(iconSize, iconSize), Color.white, layer, 6);
-        LoadingScene.Text(world, face.transform, "Label", centre + new Vec3(left + iconSize + IconGap, 0f, 0f), fontSize, Color.white,
-            TextAlignment.Left, layer).text = label;
+        SpriteAtWorld(world, face.transform, "Icon", icon, centre + new Vec3(left + iconSize / 2f, 0f, 0f),
+            new Vec2(iconSize, iconSize), layer, 6);
+        TextAtWorld(world, face.transform, "Label", centre + new Vec3(left + iconSize + IconGap, 0f, 0f), fontSize, Color.white,
+            TextAlignment.Left, LoadingScene.Outline, layer, LoadingScene.TextOrder).text = label;
         return button;
     }
 }

@@ -1,5 +1,6 @@
 using Bubblefall.Meta;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -36,14 +37,12 @@ public static partial class LevelSelectScene
     const int PlayerOrder = 5;
 
     // Star burst, in world units (it is copied at world size).
-    const string BurstSprite = "map_star_burst", BurstParticleSprite = "menu_star_particle";
+    const string BurstSprite = "map_star_burst";
     const float BurstSize = 0.6f;
     const float BurstStartScale = 0.4f, BurstEndScale = 1.6f, BurstSeconds = 0.5f;
     const int BurstParticleCount = 14;
-    static readonly Vec2 BurstParticleSize = new(0.1f, 0.2f);
-    static readonly Vec2 BurstParticleSpeed = new(1.2f, 2.6f);
-    static readonly Vec2 BurstParticleLife = new(0.35f, 0.6f);
-    static readonly Vec2 BurstGravity = new(0f, -3f);
+    static readonly ParticleLook BurstParticles = new(size: new(0.1f, 0.2f), speed: new(1.2f, 2.6f), life: new(0.35f, 0.6f),
+        gravity: new(0f, -3f), sprite: "menu_star_particle");
     static readonly Color BurstTint = Color.FromHex("#FFE27A");
     const int BurstOrder = 10;
 
@@ -53,8 +52,7 @@ public static partial class LevelSelectScene
         var groups = new GameObject[MapPath.PieceCount];
         for (int g = 0; g < groups.Length; g++)
         {
-            var group = world.Create("Group" + g.ToString("00"), content);
-            group.transform.localPosition = new Vec3(0f, g * MapPath.PieceHeight, 0f);
+            var group = Node(world, content, "Group" + g.ToString("00"), new Vec3(0f, g * MapPath.PieceHeight, 0f));
             for (int c = 0; c < MapPath.ButtonsPerPiece; c++)
                 BuildButton(world, group.transform, g * MapPath.ButtonsPerPiece + c + 1);
             groups[g] = group;
@@ -66,38 +64,22 @@ public static partial class LevelSelectScene
     /// <summary>A locked button: number on a grey face, stars hidden until the level opens.</summary>
     static void BuildButton(World world, Transform group, int slot)
     {
-        var face = world.Create("Button" + slot, group).AddComponent<SpriteRenderer>();
         var p = MapPath.LocalPosition(slot);
-        face.transform.localPosition = new Vec3(p.x, p.y, 0f);
-        face.sprite = LockedSprite;
-        face.size = new Vec2(ButtonSize, ButtonSize);
-        face.sortingLayer = SortingLayers.Board;
-        face.sortingOrder = ButtonOrder;
+        var face = Sprite(world, group, "Button" + slot, LockedSprite, new Vec3(p.x, p.y, 0f), new Vec2(ButtonSize, ButtonSize),
+            SortingLayers.Board, ButtonOrder);
         var go = face.gameObject;
-        var button = go.AddComponent<Button>();
-        button.size = new Vec2(ButtonHitSize, ButtonHitSize);
+        var button = Tappable(face, new Vec2(ButtonHitSize, ButtonHitSize));
         var level = go.AddComponent<SelectLevel>();
         level.button = button;
         button.onClick = level.Select;
 
-        var number = world.Create("Number", go.transform).AddComponent<TextRenderer>();
-        number.transform.localPosition = NumberAt;
-        number.fontSize = NumberFontSize;
-        number.color = NumberColor;
-        number.outlineColor = NumberOutline;
-        number.alignment = TextAlignment.Center;
-        number.sortingLayer = SortingLayers.Board;
-        number.sortingOrder = NumberOrder;
+        var number = Text(world, go.transform, "Number", NumberAt, NumberFontSize, NumberColor, TextAlignment.Center, NumberOutline,
+            SortingLayers.Board, NumberOrder);
         number.text = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
         level.MapName = number;
 
-        var holder = world.Create("StarContainer", go.transform);
-        holder.transform.localPosition = StarsAt;
-        var stars = world.Create("Stars", holder.transform).AddComponent<Image>();
-        stars.sprite = StarSprites[0];
-        stars.size = StarsSize;
-        stars.sortingLayer = SortingLayers.Board;
-        stars.sortingOrder = StarsOrder;
+        var holder = Node(world, go.transform, "StarContainer", StarsAt);
+        var stars = Sprite<Image>(world, holder.transform, "Stars", StarSprites[0], Vec3.zero, StarsSize, SortingLayers.Board, StarsOrder);
         holder.SetActive(false);
         level.StarContainer = holder;
         level.stars = stars;
@@ -112,28 +94,19 @@ public static partial class LevelSelectScene
         {
             int level = BranchPairSetup.GiftEvery * (k + 1);
             var piece = loader.MapList[(level - 1) / MapPath.ButtonsPerPiece % MapPath.PieceCount];
-            var gift = world.Create("GiftBox" + level, piece.transform).AddComponent<SpriteRenderer>();
             // The layout puts it in its final spot; this is where it lands.
             var p = MapPath.ButtonPosition(level);
-            gift.transform.position = piece.transform.parent.TransformPoint(new Vec3(p.x, p.y + BranchPairSetup.GiftAbove / UnitWorld, 0f));
-            gift.sprite = GiftSprite;
-            gift.size = new Vec2(GiftSize, GiftSize);
-            gift.sortingLayer = SortingLayers.Effects;
-            gift.sortingOrder = GiftOrder;
-            markers[k] = gift.gameObject;
+            var landing = piece.transform.parent.TransformPoint(new Vec3(p.x, p.y + BranchPairSetup.GiftAbove / UnitWorld, 0f));
+            markers[k] = SpriteAtWorld(world, piece.transform, "GiftBox" + level, GiftSprite, landing, new Vec2(GiftSize, GiftSize),
+                SortingLayers.Effects, GiftOrder).gameObject;
         }
         loader.GiftBoxes = markers;
     }
 
     static GameObject BuildPlayerIcon(World world, Transform content)
     {
-        var icon = world.Create("SquirrelIcon", content).AddComponent<SpriteRenderer>();
         var p = MapPath.LocalPosition(1);
-        icon.transform.localPosition = new Vec3(p.x, p.y + IconOffset.y / UnitWorld, 0f);
-        icon.sprite = PlayerSprite;
-        icon.size = PlayerSize;
-        icon.sortingLayer = SortingLayers.Effects;
-        icon.sortingOrder = PlayerOrder;
-        return icon.gameObject;
+        return Sprite(world, content, "SquirrelIcon", PlayerSprite, new Vec3(p.x, p.y + IconOffset.y / UnitWorld, 0f), PlayerSize,
+            SortingLayers.Effects, PlayerOrder).gameObject;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -39,33 +40,20 @@ public static partial class LevelSelectScene
     {
         var bar = world.Create("TopBar", mapLayer);
 
-        var plate = Sprite(world, bar.transform, "CoinPlate", CoinPlateSprite, CoinPlateAt, CoinPlateSize, BarOrder);
-        var coins = world.Create("RemainCoinText", plate.transform).AddComponent<TextRenderer>();
-        coins.transform.position = CoinPlateAt + CoinTextOffset;
-        coins.fontSize = CoinFontSize;
-        coins.color = Color.white;
-        coins.outlineColor = LoadingScene.Outline;
-        coins.alignment = TextAlignment.Center;
-        coins.sortingLayer = SortingLayers.Hud;
-        coins.sortingOrder = BarTextOrder;
+        var plate = SpriteAtWorld(world, bar.transform, "CoinPlate", CoinPlateSprite, CoinPlateAt, CoinPlateSize, SortingLayers.Hud, BarOrder);
+        var coins = TextAtWorld(world, plate.transform, "RemainCoinText", CoinPlateAt + CoinTextOffset, CoinFontSize, Color.white,
+            TextAlignment.Center, LoadingScene.Outline, SortingLayers.Hud, BarTextOrder);
         coins.text = StartCoins(world).ToString(CultureInfo.InvariantCulture);
         controller.RemainCoinText = new[] { coins };
 
-        var home = Sprite(world, bar.transform, "HomeButton", HomeSprite, HomeAt, HomeSize, BarOrder);
-        var homeButton = home.gameObject.AddComponent<Button>();
-        homeButton.size = HomeSize;
-        homeButton.onClick = controller.BackToHomeScene;
+        Tappable(SpriteAtWorld(world, bar.transform, "HomeButton", HomeSprite, HomeAt, HomeSize, SortingLayers.Hud, BarOrder), HomeSize,
+            controller.BackToHomeScene);
 
         controller.markActiveDailygift = SideButton(world, bar.transform, "DailyGiftButton", DailyGiftFace, DailyGiftIcon,
             DailyMarkSprite, DailyGiftAt, controller.ShowDailyGiftPopup);
         controller.markActiveSpin = SideButton(world, bar.transform, "SpinButton", SpinFace, SpinIcon,
             SpinMarkSprite, SpinAt, OpenSpin);
-        var settings = Sprite(world, bar.transform, "SettingsButton", SettingsFace, SettingsAt, SideButtonSize, BarOrder);
-        var settingsButton = settings.gameObject.AddComponent<Button>();
-        settingsButton.size = SideButtonSize;
-        settingsButton.onClick = controller.ShowSettingDialog;
-        float settingsIcon = SideButtonSize.y * SideIconShare;
-        Sprite(world, settings.transform, "Icon", SettingsIcon, SettingsAt + SideIconOffset, new Vec2(settingsIcon, settingsIcon), BarIconOrder);
+        RoundButton(world, bar.transform, "SettingsButton", SettingsFace, SettingsIcon, SettingsAt, controller.ShowSettingDialog);
     }
 
     // The lucky wheel is not in this build yet.
@@ -74,15 +62,17 @@ public static partial class LevelSelectScene
     /// <summary>A round button with an icon and a mark at its upper right; returns the mark.</summary>
     static GameObject SideButton(World world, Transform parent, string name, string face, string icon, string mark, Vec3 at, Action onClick)
     {
-        var body = Sprite(world, parent, name, face, at, SideButtonSize, BarOrder);
-        var button = body.gameObject.AddComponent<Button>();
-        button.size = SideButtonSize;
-        button.onClick = onClick;
-        float iconSize = SideButtonSize.y * SideIconShare;
-        Sprite(world, body.transform, "Icon", icon, at + SideIconOffset, new Vec2(iconSize, iconSize), BarIconOrder);
-        return Sprite(world, body.transform, "Mark", mark, at + MarkOffset, MarkSize, BarMarkOrder).gameObject;
+        var body = RoundButton(world, parent, name, face, icon, at, onClick);
+        return SpriteAtWorld(world, body.transform, "Mark", mark, at + MarkOffset, MarkSize, SortingLayers.Hud, BarMarkOrder).gameObject;
     }
 
-    static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vec3 at, Vec2 size, int order) =>
-        LoadingScene.Sprite(world, parent, name, sprite, at, size, Color.white, SortingLayers.Hud, order);
+    /// <summary>A round button of the side column with its icon on the face.</summary>
+    static Button RoundButton(World world, Transform parent, string name, string face, string icon, Vec3 at, Action onClick)
+    {
+        var body = SpriteAtWorld(world, parent, name, face, at, SideButtonSize, SortingLayers.Hud, BarOrder);
+        float iconSize = SideButtonSize.y * SideIconShare;
+        var button = Tappable(body, SideButtonSize, onClick);
+        SpriteAtWorld(world, body.transform, "Icon", icon, at + SideIconOffset, new Vec2(iconSize, iconSize), SortingLayers.Hud, BarIconOrder);
+        return button;
+    }
 }

@@ -2,6 +2,7 @@ using Bubblefall.Board;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -17,7 +18,7 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static partial class LevelSelectScene
 {
-    public const string Name = LoadingSceneController.LevelSelectSceneName;
+    public const string Name = SceneNames.LevelSelect;
 
     public const float CameraHalfHeight = 5f;
     /// <summary>Shown beside the map when the window is wider than the map.</summary>
@@ -45,9 +46,7 @@ public static partial class LevelSelectScene
 
     public static void Build(World world)
     {
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
 
         var controller = world.Create("LevelSelectController").AddComponent<LevelSelectController>();
         var loader = world.Create("MapLoader").AddComponent<BranchPairSetup>();
@@ -62,9 +61,7 @@ public static partial class LevelSelectScene
         scroll.decelerationRate = ScrollDeceleration;
         scroll.wheelStepWorld = WheelStepWorld;
         scroll.maxSpeedWorld = MaxScrollSpeedWorld;
-        var frame = world.Create("MapFrame", scroll.transform);
-        frame.transform.localPosition = MapFrameAt;
-        frame.transform.localScale = new Vec3(UnitWorld, UnitWorld, 1f);
+        var frame = Node(world, scroll.transform, "MapFrame", MapFrameAt, UnitWorld);
         var content = world.Create("Content", frame.transform);
         scroll.content = content.transform;
         scroll.minContentY = ViewportHeight - ContentHeight;
@@ -96,12 +93,9 @@ public static partial class LevelSelectScene
         var pieces = new GameObject[MapPath.PieceCount];
         for (int k = 0; k < pieces.Length; k++)
         {
-            var piece = world.Create("MapPiece" + k.ToString("00"), content).AddComponent<SpriteRenderer>();
-            piece.sprite = PieceSpritePrefix + k.ToString("00");
-            piece.size = new Vec2(MapPath.MapWidth, MapPath.PieceHeight);
-            piece.transform.localPosition = new Vec3(MapPath.MapWidth / 2f, (k + 0.5f) * MapPath.PieceHeight, 0f);
-            piece.sortingLayer = SortingLayers.Background;
-            pieces[k] = piece.gameObject;
+            pieces[k] = Sprite(world, content, "MapPiece" + k.ToString("00"), PieceSpritePrefix + k.ToString("00"),
+                new Vec3(MapPath.MapWidth / 2f, (k + 0.5f) * MapPath.PieceHeight, 0f), new Vec2(MapPath.MapWidth, MapPath.PieceHeight),
+                SortingLayers.Background, 0).gameObject;
         }
         loader.MapList = pieces;
     }
@@ -111,25 +105,9 @@ public static partial class LevelSelectScene
     {
         var template = world.CreateTemplate("effstar");
         var burst = template.AddComponent<BurstEffect>();
-        var particles = template.AddComponent<ParticleEmitter>();
-        particles.sprite = BurstParticleSprite;
-        particles.emitting = false;
-        particles.startSizeMin = BurstParticleSize.x;
-        particles.startSizeMax = BurstParticleSize.y;
-        particles.startSpeedMin = BurstParticleSpeed.x;
-        particles.startSpeedMax = BurstParticleSpeed.y;
-        particles.lifetimeMin = BurstParticleLife.x;
-        particles.lifetimeMax = BurstParticleLife.y;
-        particles.gravity = BurstGravity;
-        particles.sortingLayer = SortingLayers.Effects;
-        particles.sortingOrder = BurstOrder;
-        var ring = world.Create("Sparkle", template.transform).AddComponent<SpriteRenderer>();
-        ring.sprite = BurstSprite;
-        ring.size = new Vec2(BurstSize, BurstSize);
-        ring.sortingLayer = SortingLayers.Effects;
-        ring.sortingOrder = BurstOrder + 1;
-        burst.ring = ring;
-        burst.particles = particles;
+        burst.particles = BurstEmitter(template, BurstParticles, SortingLayers.Effects, BurstOrder);
+        burst.ring = Sprite(world, template.transform, "Sparkle", BurstSprite, Vec3.zero, new Vec2(BurstSize, BurstSize),
+            SortingLayers.Effects, BurstOrder + 1);
         burst.particleCount = BurstParticleCount;
         burst.ringStartScale = BurstStartScale;
         burst.ringEndScale = BurstEndScale;

@@ -1,17 +1,19 @@
 using Bubblefall.Economy;
 using Bubblefall.Meta;
+using Bubblefall.Play;
 using Bubblefall.Platform;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
 /// <summary>
 /// Builds "LoadingScene": the two backgrounds (sunny for the first run, dusk for later ones), the
-/// game's logo, the progress bar and the animated caption. Also home of the small drawing helpers
-/// the menu screens share.
+/// game's logo, the progress bar and the animated caption. Also home of the pieces the menu screens
+/// share: their camera, background and logo.
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = LoadingSceneController.LoadingSceneName;
+    public const string Name = SceneNames.Loading;
 
     public const float CameraHalfHeight = 5f;
     /// <summary>The 540 x 960 screen at the camera's height.</summary>
@@ -38,6 +40,7 @@ public static class LoadingScene
     static readonly Vec3 CaptionAt = new(-0.8f, -3.45f, 0f);
     const float CaptionFontSize = 0.38f;
     static readonly Color CaptionColor = Color.FromHex("#6B4FB8");
+    static readonly Color CaptionOutline = Color.white.WithAlpha(0.9f);
     const float LoadingStepSeconds = 0.25f;
 
     const string LogoSprite = "menu_logo";
@@ -46,6 +49,8 @@ public static class LoadingScene
 
     internal static readonly Color Ink = Color.FromHex("#3A2A6A");
     internal static readonly Color Outline = Color.FromHex("#2B2350").WithAlpha(0.95f);
+    /// <summary>The menu screens' text lies in front of their sprites.</summary>
+    internal const int TextOrder = 5;
 
     public static void Register(World world)
     {
@@ -66,19 +71,11 @@ public static class LoadingScene
 
         Logo(world, LogoAt);
 
-        Sprite(world, null, "LoadingBarFrame", BarFrameSprite, BarAt, BarFrameSize, Color.white, SortingLayers.Hud, 0);
-        var fill = world.Create("LoadingBar").AddComponent<Image>();
-        fill.transform.position = BarAt;
-        fill.sprite = BarFillSprite;
-        fill.size = BarFillSize;
-        fill.sortingLayer = SortingLayers.Hud;
-        fill.sortingOrder = 1;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = BarStartFill;
-        controller.LoadingBar = fill;
+        Sprite(world, null, "LoadingBarFrame", BarFrameSprite, BarAt, BarFrameSize, SortingLayers.Hud, 0);
+        controller.LoadingBar = FillBar(world, null, "LoadingBar", BarFillSprite, BarAt, BarFillSize, BarStartFill, SortingLayers.Hud, 1);
 
-        var caption = Text(world, null, "LoadingText", CaptionAt, CaptionFontSize, CaptionColor, TextAlignment.Left);
-        caption.outlineColor = Color.white.WithAlpha(0.9f);
+        var caption = Text(world, null, "LoadingText", CaptionAt, CaptionFontSize, CaptionColor, TextAlignment.Left, CaptionOutline,
+            SortingLayers.Hud, TextOrder);
         caption.text = "Loading";
         var dots = caption.gameObject.AddComponent<Loading>();
         dots.text = caption;
@@ -87,7 +84,7 @@ public static class LoadingScene
 
     /// <summary>A full-screen background picture behind everything.</summary>
     internal static SpriteRenderer Background(World world, string name, string sprite) =>
-        Sprite(world, null, name, sprite, BackgroundAt, ScreenSize, Color.white, SortingLayers.Background, 0);
+        Sprite(world, null, name, sprite, BackgroundAt, ScreenSize, SortingLayers.Background, 0);
 
     /// <summary>The size in world units of a menu sprite drawn at its natural size.</summary>
     internal static Vec2 Art(float widthPixels, float heightPixels) =>
@@ -96,9 +93,7 @@ public static class LoadingScene
     /// <summary>The menu camera: the same view as the game scene.</summary>
     internal static void MenuCamera(World world)
     {
-        var cam = world.Create("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = CameraHalfHeight;
-        cam.backgroundColor = CameraColor;
+        MainCamera(world, CameraHalfHeight, CameraColor);
     }
 
     // The sound manager comes with the first scene and then outlives every scene.
@@ -114,32 +109,5 @@ public static class LoadingScene
 
     /// <summary>The game's logo, centred on a point.</summary>
     internal static SpriteRenderer Logo(World world, Vec3 at) =>
-        Sprite(world, null, "Logo", LogoSprite, at, LogoSize, Color.white, SortingLayers.Hud, 2);
-
-    internal static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vec3 at, Vec2 size,
-        Color tint, int layer, int order)
-    {
-        var s = world.Create(name, parent).AddComponent<SpriteRenderer>();
-        s.transform.position = at;
-        s.sprite = sprite;
-        s.size = size;
-        s.color = tint;
-        s.sortingLayer = layer;
-        s.sortingOrder = order;
-        return s;
-    }
-
-    internal static TextRenderer Text(World world, Transform parent, string name, Vec3 at, float size, Color color,
-        TextAlignment align, int layer = SortingLayers.Hud)
-    {
-        var t = world.Create(name, parent).AddComponent<TextRenderer>();
-        t.transform.position = at;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.outlineColor = Outline;
-        t.sortingLayer = layer;
-        t.sortingOrder = 5;
-        return t;
-    }
+        Sprite(world, null, "Logo", LogoSprite, at, LogoSize, SortingLayers.Hud, 2);
 }

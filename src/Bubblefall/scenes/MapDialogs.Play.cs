@@ -1,7 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -52,8 +52,7 @@ public static partial class MapDialogs
         var r = root.transform;
         c.ConfirmPlayPopup = root;
 
-        Panel(world, r, PlayPanelAt, PlayPanelSize);
-        c.LevelText = Ribbon(world, r, PlayRibbonColour, "Level 1", RibbonOver(PlayPanelAt, PlayPanelSize), RibbonScale, TitleFontSize);
+        c.LevelText = PopupFrame(world, r, PlayPanelAt, PlayPanelSize, PlayRibbonColour, "Level 1", RibbonScale, TitleFontSize);
         var close = CloseButton(world, r, "btnClose", PlayPanelAt, PlayPanelSize, IconShareOfButton);
         close.onClick = c.ClosePlayDialog;
         c.btnClose = close.gameObject;
@@ -70,8 +69,8 @@ public static partial class MapDialogs
         var well = Inset(world, r, "Goal", GoalWellAt, GoalWellSize, OrderWell).transform;
         c.targetObject = Square(world, well, "targetObject", GoalIconSprite, GoalIconAt, GoalIconSize, OrderGoalIcon).gameObject;
         c.targetDesc = world.Create("targetDesc", well);
-        Text(world, c.targetDesc.transform, "Text", GoalTextAt, GoalFontSize, TextDark, OrderText);
-        c.boosterDesc = Text(world, well, "boosterDesc", GoalTextAt, GoalFontSize, TextDark, OrderText);
+        PopupText(world, c.targetDesc.transform, "Text", GoalTextAt, GoalFontSize, TextDark, OrderText);
+        c.boosterDesc = PopupText(world, well, "boosterDesc", GoalTextAt, GoalFontSize, TextDark, OrderText);
         c.boosterDesc.gameObject.SetActive(false);
         var badge = PillButton(world, well, "NewBooster", "orange", NewBoosterAt, NewBoosterSize);
         badge.interactable = false;
@@ -80,8 +79,7 @@ public static partial class MapDialogs
         c.NewBooster.SetActive(false);
 
         // The pulse scales a holder, so the button's own press dip still shows.
-        c.btnPlay = world.Create("btnPlay", r);
-        c.btnPlay.transform.localPosition = PlayButtonAt;
+        c.btnPlay = Node(world, r, "btnPlay", PlayButtonAt);
         AddPulse(c.btnPlay, PlayPulseAmount);
         var play = PillButton(world, c.btnPlay.transform, "PlayButton", "green", Vec3.zero, PlayButtonSize);
         play.onClick = c.PlayGame;

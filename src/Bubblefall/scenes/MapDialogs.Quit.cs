@@ -1,7 +1,7 @@
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -28,13 +28,14 @@ public static partial class MapDialogs
         var quit = root.AddComponent<QuitController>();
         var r = root.transform;
 
-        Panel(world, r, QuitPanelAt, QuitPanelSize);
-        Ribbon(world, r, QuitRibbonColour, QuitTitle, RibbonOver(QuitPanelAt, QuitPanelSize), RibbonScale, TitleFontSize);
-        Text(world, r, "Question", QuitQuestionAt, BodyFontSize, TextDark, OrderText).text = QuitQuestion;
+        PopupFrame(world, r, QuitPanelAt, QuitPanelSize, QuitRibbonColour, QuitTitle, RibbonScale, TitleFontSize);
+        PopupText(world, r, "Question", QuitQuestionAt, BodyFontSize, TextDark, OrderText).text = QuitQuestion;
 
         quit.noButton = PillButton(world, r, "No", "green", QuitNoAt, QuitButtonSize);
         ButtonLabel(world, quit.noButton, QuitNoLabel, ButtonFontSize, GreenOutline);
+        Wiring.OnClick(root, quit.noButton, quit, q => q.HideQuitDialog());
         quit.yesButton = PillButton(world, r, "Yes", "red", QuitYesAt, QuitButtonSize);
         ButtonLabel(world, quit.yesButton, QuitYesLabel, ButtonFontSize, RedOutline);
+        Wiring.OnClick(root, quit.yesButton, quit, q => q.QuitGame());
     }
 }

@@ -1,7 +1,7 @@
 using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -44,8 +44,7 @@ public static partial class MapDialogs
         anim.Add(new AnimationClip(LevelSelectController.SettingDisappearClip, SettingDisappearSeconds,
             static (g, t) => ScaleAll(g, 1f - EaseCurves.Evaluate(Ease.InBack, t))));
 
-        Panel(world, r, SettingPanelAt, SettingPanelSize);
-        Ribbon(world, r, SettingRibbonColour, SettingTitle, RibbonOver(SettingPanelAt, SettingPanelSize), RibbonScale, TitleFontSize);
+        PopupFrame(world, r, SettingPanelAt, SettingPanelSize, SettingRibbonColour, SettingTitle, RibbonScale, TitleFontSize);
         var close = CloseButton(world, r, "btnClose", SettingPanelAt, SettingPanelSize, IconShareOfButton);
         close.onClick = c.HideSettingDialog;
 
@@ -69,7 +68,7 @@ public static partial class MapDialogs
     static Transform SettingRow(World world, Transform parent, string name, Vec3 at, string words)
     {
         var row = Inset(world, parent, name, at, RowSize, OrderWell).transform;
-        Text(world, row, "Name", RowNameAt, RowNameFontSize, TextDark, OrderText, TextAlignment.Left).text = words;
+        PopupText(world, row, "Name", RowNameAt, RowNameFontSize, TextDark, OrderText, TextAlignment.Left).text = words;
         return row;
     }
 }

@@ -1,6 +1,6 @@
 using Bubblefall.Meta;
 using Bubblefall.Platform;
-using static Bubblefall.Scenes.MenuKit;
+using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
@@ -17,7 +17,7 @@ public static partial class MapDialogs
     /// <summary>Ribbons on these panels are a little narrower than the art.</summary>
     const float RibbonScale = 0.9f;
     const float IconSize = 128f / ArtPixelsPerUnit;
-    /// <summary>An icon glyph on a button of <see cref="MenuKit.ButtonHeight"/> is drawn at 0.6 of its natural size.</summary>
+    /// <summary>An icon glyph on a button of <see cref="SceneKit.ButtonHeight"/> is drawn at 0.6 of its natural size.</summary>
     const float IconShareOfButton = 0.6f * IconSize / ButtonHeight;
 
     /// <summary>The dim lies behind every popup on the popup layer.</summary>
@@ -68,9 +68,7 @@ public static partial class MapDialogs
     static GameObject BuildBlackBackground(World world, Transform parent)
     {
         var dim = Dim(world, parent, "BlackBackground", new Vec3(0f, 0f, DimZ));
-        var blocker = dim.gameObject.AddComponent<Button>();
-        blocker.size = DimSize;
-        blocker.pressedScale = 1f;
+        Blocker(dim);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }

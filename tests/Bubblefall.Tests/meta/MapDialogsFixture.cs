@@ -46,9 +46,9 @@ public sealed class MapDialogsFixture : IDisposable
         Lines = Log.StartCapture();
 
         LoadingSceneController.Bind(World.Scenes);
-        World.Scenes.Register(LoadingSceneController.LoadingSceneName, w => w.Create("Loading"));
-        World.Scenes.Register(LoadingSceneController.LevelSelectSceneName, BuildMap);
-        World.Scenes.LoadScene(LoadingSceneController.LevelSelectSceneName);
+        World.Scenes.Register(SceneNames.Loading, w => w.Create("Loading"));
+        World.Scenes.Register(SceneNames.LevelSelect, BuildMap);
+        World.Scenes.LoadScene(SceneNames.LevelSelect);
         Host.Step(); // the switch comes at the end of the frame
         Host.Step(); // and the scene's objects start
     }

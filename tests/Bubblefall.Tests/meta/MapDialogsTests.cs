@@ -94,7 +94,7 @@ public class MapDialogsTests
 
         f.Tap(map.btnPlay);
 
-        Assert.Equal(LoadingSceneController.LoadingSceneName, f.World.Scenes.activeSceneName);
+        Assert.Equal(SceneNames.Loading, f.World.Scenes.activeSceneName);
         Assert.Equal("GameScene", LoadingSceneController.NextSceneName);
         Assert.False(LoadingSceneController.NeedShowInterstitial);
         Assert.Equal(57, GlobalData.Level);
@@ -147,7 +147,7 @@ public class MapDialogsTests
         map.ShowPlay();
         f.Seconds(SlideSeconds);
         f.Tap(map.btnPlay);
-        Assert.Equal(enabled, f.World.Scenes.activeSceneName == LoadingSceneController.LoadingSceneName);
+        Assert.Equal(enabled, f.World.Scenes.activeSceneName == SceneNames.Loading);
     }
 
     // ---- the back key ----

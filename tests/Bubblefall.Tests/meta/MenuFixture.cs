@@ -53,7 +53,7 @@ public sealed class MenuFixture : IDisposable
     /// <summary>From a fresh start to the home screen, through the first loading run (and the map, when there is one).</summary>
     public HomeScene ToHome()
     {
-        string map = LoadingSceneController.LevelSelectSceneName;
+        string map = SceneNames.LevelSelect;
         Assert.True(Host.StepUntil(() => Scene == HomeSceneBuilder.Name || Scene == map), "stayed in " + Scene);
         // The map's home button switches straight to the home screen.
         if (Scene == map) World.Scenes.LoadScene(HomeSceneBuilder.Name);

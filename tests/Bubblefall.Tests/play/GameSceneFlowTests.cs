@@ -100,7 +100,7 @@ public class GameSceneFlowTests
         f.Host.Step(30);
         Back(f);
         Assert.Equal("LevelSelect", LoadingSceneController.NextSceneName);
-        Assert.Equal(LoadingSceneController.LoadingSceneName, f.World.Scenes.activeSceneName);
+        Assert.Equal(SceneNames.Loading, f.World.Scenes.activeSceneName);
         Assert.False(LevelSelectController.FinishedSetup);
     }
 

@@ -1,11 +1,13 @@
 using System.Collections;
 using Bubblefall.Platform;
+using Bubblefall.Scenes;
+using static Bubblefall.Scenes.SceneKit;
 
-namespace Bubblefall.Scenes;
+namespace Bubblefall.Tests.Scenes;
 
 /// <summary>
 /// A test bench for the engine: eased tweens, a timed sequence, a button with a particle burst, a
-/// body under gravity and the image fills, laid out on one 540 x 960 screen.
+/// body under gravity and the image fills, laid out on one 540 x 960 screen. Only the tests build it.
 /// </summary>
 public static class SandboxScene
 {
@@ -43,6 +45,7 @@ public static class SandboxScene
     const float BarY = -2.0f;
     const float ButtonY = -2.95f;
     static readonly Vec2 ButtonSize = new(2.8f, 0.95f);
+    static readonly ParticleLook ButtonBurst = new(size: new(0.14f, 0.3f), speed: new(1.8f, 3.6f), life: new(0.5f, 1f), gravity: new(0f, -5f));
 
     // The falling body is thrown up from below the bottom edge and comes back down.
     const float BodyFloorY = -5.2f;
@@ -174,17 +177,7 @@ public static class SandboxScene
         label.sortingLayer = 1;
         label.sortingOrder = 1;
 
-        var burst = world.Create("Button Burst", buttonObject.transform).AddComponent<ParticleEmitter>();
-        burst.emitting = false;
-        burst.startSpeedMin = 1.8f;
-        burst.startSpeedMax = 3.6f;
-        burst.startSizeMin = 0.14f;
-        burst.startSizeMax = 0.3f;
-        burst.lifetimeMin = 0.5f;
-        burst.lifetimeMax = 1f;
-        burst.gravity = new Vec2(0f, -5f);
-        burst.sortingLayer = 1;
-        burst.sortingOrder = 2;
+        var burst = BurstEmitter(Node(world, buttonObject.transform, "Button Burst", Vec3.zero), ButtonBurst, 1, 2);
 
         int taps = 0;
         button.onClick = () =>
@@ -216,14 +209,8 @@ public static class SandboxScene
     static TextRenderer AddText(World world, string name, string value, Vec3 position, float size, Color color,
         Color outline = default, Transform parent = null)
     {
-        var o = world.Create(name, parent);
-        o.transform.localPosition = position;
-        var text = o.AddComponent<TextRenderer>();
+        var text = Text(world, parent, name, position, size, color, TextAlignment.Center, outline, 0, 10);
         text.text = value;
-        text.fontSize = size;
-        text.color = color;
-        text.outlineColor = outline;
-        text.sortingOrder = 10;
         return text;
     }
 

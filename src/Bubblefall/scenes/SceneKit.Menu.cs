@@ -3,12 +3,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Scenes;
 
-/// <summary>
-/// The pieces every menu popup is made of (panel, well, ribbon, pill buttons and their glyphs and labels),
-/// with the menu art's own measures. All of it lies on the popup layer, placed in its parent's local units.
-/// The art is drawn at 2x: world size = pixels / 192.
-/// </summary>
-internal static class MenuKit
+// The pieces every menu popup is made of (panel and its frame, well, ribbon, pill buttons and their glyphs and
+// labels, switches), with the menu art's own measures. All of it lies on the popup layer, placed in its parent's
+// local units. The art is drawn at 2x: world size = pixels / 192.
+internal static partial class SceneKit
 {
     // ---- the menu art's own measures ----
 
@@ -61,50 +59,38 @@ internal static class MenuKit
 
     // ---- pieces ----
 
-    public static GameObject Child(World world, Transform parent, string name, Vec3 at)
-    {
-        var o = world.Create(name, parent);
-        o.transform.localPosition = at;
-        return o;
-    }
-
-    public static SpriteRenderer Sprite(World world, Transform parent, string name, string image, Vec3 at, Vec2 size, int order)
-    {
-        var r = Child(world, parent, name, at).AddComponent<SpriteRenderer>();
-        r.sprite = image;
-        r.size = size;
-        r.sortingLayer = SortingLayers.Popup;
-        r.sortingOrder = order;
-        return r;
-    }
+    public static SpriteRenderer PopupSprite(World world, Transform parent, string name, string image, Vec3 at, Vec2 size, int order) =>
+        Sprite(world, parent, name, image, at, size, SortingLayers.Popup, order);
 
     public static SpriteRenderer Square(World world, Transform parent, string name, string image, Vec3 at, float size, int order) =>
-        Sprite(world, parent, name, image, at, new Vec2(size, size), order);
-
-    /// <summary>A nine-slice plate: corners keep <paramref name="border"/> world units, the rest stretches.</summary>
-    public static SpriteRenderer Sliced(World world, Transform parent, string name, string image, Vec3 at, Vec2 size,
-        float uv, float border, int order)
-    {
-        var r = Sprite(world, parent, name, image, at, size, order);
-        r.sliceBorderUv = uv;
-        r.sliceBorderWorld = border;
-        return r;
-    }
+        PopupSprite(world, parent, name, image, at, new Vec2(size, size), order);
 
     /// <summary>The full-screen dim behind a popup.</summary>
     public static SpriteRenderer Dim(World world, Transform parent, string name, Vec3 at)
     {
-        var dim = Sprite(world, parent, name, "white", at, DimSize, OrderDim);
+        var dim = PopupSprite(world, parent, name, "white", at, DimSize, OrderDim);
         dim.color = DimColor;
         return dim;
     }
 
     public static SpriteRenderer Panel(World world, Transform parent, Vec3 at, Vec2 size) =>
-        Sliced(world, parent, "Panel", PanelSprite, at, size, PanelSliceUv, PanelSliceWorld, OrderPanel);
+        Sliced(world, parent, "Panel", PanelSprite, at, size, PanelSliceUv, PanelSliceWorld, SortingLayers.Popup, OrderPanel);
+
+    /// <summary>
+    /// A popup's frame: the panel and, over its top, the title ribbon at <paramref name="ribbonScale"/>.
+    /// Returns the title text.
+    /// </summary>
+    public static TextRenderer PopupFrame(World world, Transform parent, Vec3 at, Vec2 size, string ribbonColour, string title,
+        float ribbonScale, float titleFontSize)
+    {
+        Panel(world, parent, at, size);
+        return Ribbon(world, parent, ribbonColour, title, RibbonOver(at, size), ribbonScale, titleFontSize);
+    }
 
     /// <summary>A sunken well; menus draw it at different depths, so the order is theirs.</summary>
     public static SpriteRenderer Inset(World world, Transform parent, string name, Vec3 at, Vec2 size, int order) =>
-        Sliced(world, parent, name, InsetSprite, at, size, InsetSliceUv, Math.Min(InsetSliceWorld, size.y * InsetMaxBorderShare), order);
+        Sliced(world, parent, name, InsetSprite, at, size, InsetSliceUv, Math.Min(InsetSliceWorld, size.y * InsetMaxBorderShare),
+            SortingLayers.Popup, order);
 
     /// <summary>The centre of a panel's title ribbon: a little below the frame's visible top.</summary>
     public static Vec3 RibbonOver(Vec3 panelAt, Vec2 panelSize) =>
@@ -118,38 +104,26 @@ internal static class MenuKit
     /// A title ribbon drawn at <paramref name="scale"/>; <paramref name="titleFontSize"/> is in the ribbon's
     /// own units, so it shrinks with the ribbon. Returns the title text.
     /// </summary>
-    public static TextRenderer Ribbon(World world, Transform parent, string colour, string title, Vec3 at, float scale,
-        float titleFontSize)
+    static TextRenderer Ribbon(World world, Transform parent, string colour, string title, Vec3 at, float scale, float titleFontSize)
     {
-        var ribbon = Sprite(world, parent, "Ribbon", "menu_ribbon_" + colour, at, RibbonSize, OrderRibbon);
+        var ribbon = PopupSprite(world, parent, "Ribbon", "menu_ribbon_" + colour, at, RibbonSize, OrderRibbon);
         ribbon.transform.localScale = new Vec3(scale, scale, 1f);
-        var text = Text(world, ribbon.transform, "Title", Vec3.zero, titleFontSize, Color.white, OrderTitle);
+        var text = PopupText(world, ribbon.transform, "Title", Vec3.zero, titleFontSize, Color.white, OrderTitle);
         text.text = title;
         text.outlineColor = TitleOutline;
         return text;
     }
 
-    /// <summary>Text centred on <paramref name="at"/> by its capitals, not by its line.</summary>
-    public static TextRenderer Text(World world, Transform parent, string name, Vec3 at, float fontSize, Color colour, int order,
-        TextAlignment alignment = TextAlignment.Center)
-    {
-        var t = Child(world, parent, name, at + new Vec3(0f, fontSize * TextLiftShare, 0f)).AddComponent<TextRenderer>();
-        t.fontSize = fontSize;
-        t.color = colour;
-        t.alignment = alignment;
-        t.sortingLayer = SortingLayers.Popup;
-        t.sortingOrder = order;
-        return t;
-    }
+    /// <summary>Popup text centred on <paramref name="at"/> by its capitals, not by its line.</summary>
+    public static TextRenderer PopupText(World world, Transform parent, string name, Vec3 at, float fontSize, Color colour, int order,
+        TextAlignment alignment = TextAlignment.Center) =>
+        Text(world, parent, name, at + new Vec3(0f, fontSize * TextLiftShare, 0f), fontSize, colour, alignment, Color.clear,
+            SortingLayers.Popup, order);
 
     /// <summary>A pill button (square for a round one); the tap area is the sprite.</summary>
-    public static Button PillButton(World world, Transform parent, string name, string colour, Vec3 at, Vec2 size)
-    {
-        var face = Sliced(world, parent, name, "menu_button_" + colour, at, size, ButtonSliceUv, ButtonSliceUv * size.y, OrderButton);
-        var button = face.gameObject.AddComponent<Button>();
-        button.size = size;
-        return button;
-    }
+    public static Button PillButton(World world, Transform parent, string name, string colour, Vec3 at, Vec2 size) =>
+        Tappable(Sliced(world, parent, name, "menu_button_" + colour, at, size, ButtonSliceUv, ButtonSliceUv * size.y,
+            SortingLayers.Popup, OrderButton), size);
 
     /// <summary>A white glyph on a button's face, <paramref name="x"/> from its centre, <paramref name="share"/> of its height.</summary>
     public static SpriteRenderer Icon(World world, Button button, float share, string icon, float x = 0f) =>
@@ -162,7 +136,7 @@ internal static class MenuKit
     /// <summary>White words on a button's face, <paramref name="x"/> from its centre.</summary>
     public static TextRenderer ButtonLabel(World world, Button button, string words, float fontSize, Color outline, float x = 0f)
     {
-        var t = Text(world, button.transform, "Label", new Vec3(x, button.size.y * ButtonFaceLift, 0f), fontSize, Color.white, OrderIcon);
+        var t = PopupText(world, button.transform, "Label", new Vec3(x, button.size.y * ButtonFaceLift, 0f), fontSize, Color.white, OrderIcon);
         t.text = words;
         t.outlineColor = outline;
         return t;
@@ -186,9 +160,9 @@ internal static class MenuKit
     {
         var button = PillButton(world, parent, name, colour, at, new Vec2(size, size));
         var toggle = button.gameObject.AddComponent<CustomToggle>();
-        toggle.OnGroup = Child(world, button.transform, "On", Vec3.zero);
+        toggle.OnGroup = Node(world, button.transform, "On", Vec3.zero);
         Icon(world, toggle.OnGroup.transform, size, iconShare, icon + "_on");
-        toggle.OffGroup = Child(world, button.transform, "Off", Vec3.zero);
+        toggle.OffGroup = Node(world, button.transform, "Off", Vec3.zero);
         Icon(world, toggle.OffGroup.transform, size, iconShare, icon + "_off");
         toggle.OffGroup.SetActive(false);
         return toggle;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Bubblefall.Play;
 using Bubblefall.Platform;
 
-namespace Bubblefall.Scenes;
+namespace Bubblefall.Play;
 
 /// <summary>Shows "LEVEL n" for the level in play, following the level number when it changes.</summary>
 public sealed class LevelLabel : Component

@@ -1,0 +1,13 @@
+namespace Bubblefall.Play;
+
+/// <summary>
+/// The names the game's scenes are registered and loaded under. The controllers of play and meta load
+/// scenes by these names; the scene builders register under them.
+/// </summary>
+public static class SceneNames
+{
+    public const string Loading = "LoadingScene";
+    public const string Home = "HomeScene";
+    public const string LevelSelect = "LevelSelect";
+    public const string Game = "GameScene";
+}
