@@ -47,10 +47,6 @@ public sealed class ArchitectureTests
         ("play", "meta", "leaving a level sets the map's state (LevelSelectController's unlocked level and last visit, BranchPairSetup) and goes back through LoadingSceneController"),
     ];
 
-    // Types of scenes/ that any folder may read: plain tables, not building. The drawing layers are
-    // used by LayerRender in meta/.
-    static readonly string[] SharedSceneTypes = ["SortingLayers"];
-
     // The folders where an object is built and its parts wired: creating objects, registering
     // scenes and templates, adding another subsystem's component.
     static readonly string[] BuilderFolders = ["scenes", "hosting", "desktop"];
@@ -192,15 +188,7 @@ public sealed class ArchitectureTests
 
             // Type names; a name after a dot is a member or part of a qualified name counted above.
             foreach (Match m in Regex.Matches(file.Code, @"(?<![.\w@])[A-Za-z_]\w*"))
-            {
-                string owner = FolderOf(m.Value, file);
-                if (owner == "scenes" && SharedSceneTypes.Contains(m.Value)) continue;
-                Add(owner, m.Value);
-            }
-
-            // The namespace import that a shared scene table needs is no use of the builders.
-            if (SharedSceneTypes.Any(t => Regex.IsMatch(file.Code, @"(?<![.\w@])" + t + @"\b")))
-                Uses.RemoveAll(u => u.File == file.Path && u.What == "Bubblefall.Scenes");
+                Add(FolderOf(m.Value, file), m.Value);
         }
 
         static IEnumerable<string> TopLevelTypes(string code, int namespaceDepth)

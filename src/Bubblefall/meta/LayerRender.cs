@@ -1,5 +1,4 @@
 using Bubblefall.Platform;
-using Bubblefall.Scenes;
 
 namespace Bubblefall.Meta;
 

@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Board;
 using Bubblefall.Platform;
 using Bubblefall.Play;

@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using static Bubblefall.Scenes.SceneKit;

@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 using Bubblefall.Play;
 using static Bubblefall.Scenes.SceneKit;

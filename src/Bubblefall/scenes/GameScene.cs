@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Play;

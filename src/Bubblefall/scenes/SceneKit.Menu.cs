@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 

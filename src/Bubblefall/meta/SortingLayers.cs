@@ -1,4 +1,4 @@
-namespace Bubblefall.Scenes;
+namespace Bubblefall.Meta;
 
 /// <summary>Drawing layers, back to front.</summary>
 public static class SortingLayers
