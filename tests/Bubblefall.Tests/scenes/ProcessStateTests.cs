@@ -16,6 +16,7 @@ namespace Bubblefall.Tests.Scenes;
 /// dirtied and stays dirty until <see cref="ProcessState"/> resets it (or it is excluded below, with
 /// a reason).
 /// </summary>
+[Collection(GameFixture.Serial)]
 public class ProcessStateTests
 {
     /// <summary>Statics that are not state of a run, each with why.</summary>
