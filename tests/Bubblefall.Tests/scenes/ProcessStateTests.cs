@@ -93,6 +93,25 @@ public class ProcessStateTests
         Assert.All(NotState.Keys.Concat(SetByTheRun.Keys).Concat(GameSceneScope), n => Assert.Contains(n, all));
     }
 
+    /// <summary>
+    /// Test classes that run beside the others: each builds at most its own world and reaches no static
+    /// (no game code, no sequence waits, which are pooled, no template copies, whose field lists are cached,
+    /// no resources). Every other class must be in the serial collection.
+    /// </summary>
+    static readonly HashSet<string> RunInParallel =
+        ["VectorTests", "LaunchOptionsTests", "SettingsStoreTests", "TransformTests", "TweenTests", "PhysicsTests", "InputTests"];
+
+    [Fact]
+    public void EveryTestClassThatMayTouchSharedStateRunsInTheSerialCollection()
+    {
+        var loose = typeof(ProcessStateTests).Assembly.GetTypes()
+            .Where(t => t.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute))) && !RunInParallel.Contains(t.Name))
+            .Where(t => !t.GetCustomAttributesData().Any(a =>
+                a.AttributeType == typeof(CollectionAttribute) && (string)a.ConstructorArguments[0].Value == GameFixture.Serial))
+            .Select(t => t.Name);
+        Assert.Empty(loose);
+    }
+
     // ---- The statics, found by reflection ----
 
     sealed record Static(string Name, FieldInfo Field)
