@@ -86,6 +86,18 @@ public class ProcessStateTests
         ProcessState.NewRun();
     }
 
+    [Theory]
+    // The demo shots asked for on the command line, and whether the level plays itself.
+    [InlineData(0, false)]
+    [InlineData(4, true)]
+    public void TheDemoShotsOfARunComeFromItsOptionsAndOutliveTheReset(int shots, bool demo)
+    {
+        using var f = GameFixture.Launched(new LaunchOptions { Level = 3, DemoShots = shots });
+        f.StepUntilScene(GameScene.Name);
+        f.Host.Step();
+        Assert.Equal(demo, f.World.FindObjectOfType<Bubblefall.Play.DemoPlayer>() != null);
+    }
+
     [Fact]
     public void TheTablesNameOnlyStaticsThatExist()
     {
