@@ -23,7 +23,6 @@ internal static class Program
         }
         if (options.PrintLevel.HasValue) return LevelPrintCommand.Run(options.PrintLevel.Value);
 
-        Bubblefall.Play.DemoPlayer.ShotsToPlay = options.DemoShots;
         if (!options.Headless) Warmup.Start(typeof(World).Assembly, typeof(Program).Assembly);
 
         string dataDir = options.DataDir ?? SqliteSettingsStore.DefaultFolder();

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Reflection;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
-using Bubblefall.Play;
 using Bubblefall.Platform;
+using Bubblefall.Play;
 using Bubblefall.Scenes;
 
 namespace BoardBench;
@@ -134,7 +134,7 @@ public static class Program
 
         public static Scene Start(MapData level, int expected = Bubbles)
         {
-            GlobalData.Reset();
+            ProcessState.NewRun();
             GlobalData.PreloadedMapData[level.level] = level;
             GlobalData.DataLoaded = true;
             GlobalData.Level = level.level;
@@ -224,6 +224,6 @@ public static class Program
             if (controller._flyingBubbles.Count != 1 || !shot.isMoving) throw new InvalidOperationException("the shot is not in flight");
         }
 
-        public void Dispose() => GlobalData.Reset();
+        public void Dispose() => ProcessState.NewRun();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Bubblefall.Play;
 using Bubblefall.Platform;
+using Bubblefall.Play;
+using Bubblefall.Scenes;
 
 // Times the one pass over the 300 level files: the first pass of a fresh process (what a player
 // waits for at start-up, JIT included), then warm passes, and the shares of reading and parsing.
@@ -23,7 +24,7 @@ double Best(Action pass)
     return best;
 }
 
-double whole = Best(() => { GlobalData.Reset(); GlobalData.LoadLevelData(); });
+double whole = Best(() => { ProcessState.NewRun(); GlobalData.LoadLevelData(); });
 double reading = Best(() => { for (int n = 1; n <= GlobalData.LevelCount; n++) Resources.LoadText(MapData.ResourcePath(n)); });
 var texts = new string[GlobalData.LevelCount + 1];
 for (int n = 1; n <= GlobalData.LevelCount; n++) texts[n] = Resources.LoadText(MapData.ResourcePath(n));

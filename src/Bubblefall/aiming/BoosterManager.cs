@@ -51,7 +51,7 @@ public sealed class BoosterManager : Component
     }
 
     /// <summary>Statics outlive scenes; a new level starts from none.</summary>
-    public static void ResetStatics()
+    internal static void ResetStatics()
     {
         selectedItems.Clear();
         NeedCheckFillBomb = false;

@@ -115,8 +115,8 @@ public static partial class Const
 
     static Const() => Reset();
 
-    /// <summary>Puts every value that the game changes back to its default.</summary>
-    public static void Reset()
+    /// <summary>Puts every value that the game changes back to its default (each game scene).</summary>
+    internal static void Reset()
     {
         BUBBLE_RADIUS = DefaultBubbleRadius;
         // Kept consistent with BUBBLE_RADIUS, so that the cell maths works before the first

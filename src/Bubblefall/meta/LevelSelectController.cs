@@ -76,8 +76,8 @@ public sealed partial class LevelSelectController : Component
         if (_instance == this) _instance = null;
     }
 
-    /// <summary>The statics back to their values at process start (tests and a fresh world).</summary>
-    public static void ResetStatics()
+    /// <summary>The statics back to their values at process start; <c>ProcessState</c> calls it for a new run.</summary>
+    internal static void ResetStatics()
     {
         FinishedSetup = false;
         HighestButton = null;

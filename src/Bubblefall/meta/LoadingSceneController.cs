@@ -29,8 +29,8 @@ public sealed class LoadingSceneController : Component
     public Image LoadingBar;
     public GameObject Bg, Bg1;
 
-    /// <summary>Back to the values of a fresh process (a new world, tests).</summary>
-    public static void ResetStatics()
+    /// <summary>Back to the values of a fresh process; <c>ProcessState</c> calls it for a new run.</summary>
+    internal static void ResetStatics()
     {
         fistLoading = true;
         NextSceneName = SceneNames.LevelSelect;

@@ -19,7 +19,10 @@ public static class StorePage
     public static string Host { get; private set; }
     public static string AppId { get; private set; }
 
-    static StorePage() =>
+    static StorePage() => Reset();
+
+    /// <summary>Back to the page the environment names, as at start (a new run).</summary>
+    internal static void Reset() =>
         Use(Environment.GetEnvironmentVariable(HostVariable), Environment.GetEnvironmentVariable(AppIdVariable));
 
     /// <summary>Sets the page; a blank value, or a host that is not a plain host name, keeps the default.</summary>

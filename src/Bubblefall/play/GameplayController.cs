@@ -83,8 +83,8 @@ public sealed partial class GameplayController : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Puts the process-wide statics back to their start values (scene build and tests).</summary>
-    public static void ResetStatics()
+    /// <summary>Puts the process-wide statics back to their start values; <c>ProcessState</c> calls it for each game scene.</summary>
+    internal static void ResetStatics()
     {
         LeftWall = -2.2f;
         RightWall = 2.2f;

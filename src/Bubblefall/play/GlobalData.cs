@@ -52,8 +52,8 @@ public static class GlobalData
     public static MapData GetMapData(int level) =>
         PreloadedMapData.TryGetValue(level, out MapData map) ? map : null;
 
-    /// <summary>Back to the state of a fresh process: empty catalogue, puzzle mode, default level.</summary>
-    public static void Reset()
+    /// <summary>Back to the state of a fresh process: empty catalogue, puzzle mode, default level (a new run).</summary>
+    internal static void Reset()
     {
         PreloadedMapData = new Dictionary<int, MapData>();
         DataLoaded = false;

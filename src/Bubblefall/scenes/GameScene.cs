@@ -27,9 +27,7 @@ public static class GameScene
 
     public static void Build(World world)
     {
-        Const.Reset();
-        GameplayController.ResetStatics();
-        BoosterManager.ResetStatics();
+        ProcessState.NewGameScene();
         world.Physics.gravity = Gravity;
         var metrics = new GameHudMetrics(world.Screen, CameraHalfHeight);
 

@@ -1,6 +1,3 @@
-using Bubblefall.Aiming;
-using Bubblefall.Board;
-using Bubblefall.Economy;
 using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
@@ -16,11 +13,10 @@ public static class GameSetup
 
     public static void Configure(World world, LaunchOptions options)
     {
+        // A new world is a new run of the game: every process-wide static starts afresh.
+        ProcessState.NewRun();
         Options = options ?? LaunchOptions.Default;
-        // A new world is a new run of the game: the hand-over between scenes starts afresh.
-        LoadingSceneController.ResetStatics();
-        LevelSelectController.ResetStatics();
-        ForgetInstances();
+        DemoPlayer.ShotsToPlay = Options.DemoShots;
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);
@@ -34,23 +30,5 @@ public static class GameSetup
         world.Scenes.LoadScene(LoadingScene.Name);
     }
 
-    /// <summary>
-    /// The published controllers of an earlier world: its objects were never destroyed (a test's world
-    /// is simply dropped), so each would still answer for a scene that is gone.
-    /// </summary>
-    static void ForgetInstances()
-    {
-        PoolingManager.pool = null;
-        BubblePrefabManager._instance = null;
-        Effect.instance = null;
-        AudioClipManager.instance = null;
-        GameManager._instance = null;
-        GameSceneController.instance = null;
-        GameplayController.Instance = null;
-        LevelSelectController._instance = null;
-        BranchPairSetup._instance = null;
-        QuitController.instance = null;
-        BoosterManager._instance = null;
-        TargetController._instance = null;
-    }
+    internal static void ResetOptions() => Options = LaunchOptions.Default;
 }

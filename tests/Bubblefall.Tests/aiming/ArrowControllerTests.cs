@@ -6,6 +6,7 @@ using Bubblefall.Tests.Board;
 
 namespace Bubblefall.Tests.Aiming;
 
+[Collection(GameFixture.Serial)]
 public class ArrowControllerTests
 {
     const float Slot = 0.16f, Offset = 0.2f;
@@ -13,9 +14,9 @@ public class ArrowControllerTests
     const float Tolerance = 1e-4f;
 
     /// <summary>A played level with its aim line built; nothing steps after this, so only the tests move the line.</summary>
-    static (GameSceneFixture f, ArrowController arrow) Aim(params string[] rows)
+    static (GameFixture f, ArrowController arrow) Aim(params string[] rows)
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, rows));
+        var f = GameFixture.InGame(GameFixture.Level(1, rows));
         f.PlayUntilPlaying();
         var arrow = f.Controller._shootArrow;
         arrow.CreateDots();
@@ -23,7 +24,7 @@ public class ArrowControllerTests
     }
 
     /// <summary>One bubble in the top-left corner: the field is open everywhere the tests aim.</summary>
-    static (GameSceneFixture f, ArrowController arrow) OpenField() => Aim("3");
+    static (GameFixture f, ArrowController arrow) OpenField() => Aim("3");
 
     static void Point(ArrowController arrow, float degrees) => arrow.transform.localEulerAngles = new Vec3(0f, 0f, degrees);
 
@@ -61,7 +62,7 @@ public class ArrowControllerTests
 
     static int[] EvenSlotsBefore(int slot) => Enumerable.Range(1, slot - 1).Where(s => s % 2 == 0).ToArray();
 
-    static float Topwall(GameSceneFixture f) => f.Board.topline.transform.position.y - Half;
+    static float Topwall(GameFixture f) => f.Board.topline.transform.position.y - Half;
 
     /// <summary>Two recomputes: the reflected dots are judged where the previous one left them.</summary>
     static void Settle(ArrowController arrow)
@@ -78,7 +79,7 @@ public class ArrowControllerTests
     [InlineData(120f)]
     public void ALineMeetingABubbleEndsBeforeItWithoutReflection(float degrees)
     {
-        var (f, arrow) = Aim(GameSceneFixture.Full(10));
+        var (f, arrow) = Aim(GameFixture.Full(10));
         int hit = Enumerable.Range(1, arrow.ArrowParts.Count).First(s => Touches(f.Board, Sample(arrow, degrees, s)));
         Assert.All(Enumerable.Range(1, hit), s => Assert.False(Outside(Sample(arrow, degrees, s))));
 
@@ -94,7 +95,7 @@ public class ArrowControllerTests
     [Fact]
     public void TheDemonstrationPassesThroughBubblesAndTheLineStopsAtThemAgainAfterwards()
     {
-        var (f, arrow) = Aim(GameSceneFixture.Full(10));
+        var (f, arrow) = Aim(GameFixture.Full(10));
         Point(arrow, 90f);
         float top = Math.Min(Topwall(f), GameplayController.TopLimit);
         int last = arrow.ArrowParts.Count;
@@ -288,7 +289,7 @@ public class ArrowControllerTests
     public void ReflectedDotsAreJudgedWhereThePreviousUpdateLeftThem(bool demo, int[] firstShown)
     {
         // The segment is left lying over the board; the line now bounces in the open below it.
-        var (f, arrow) = Aim(GameSceneFixture.Full(10));
+        var (f, arrow) = Aim(GameFixture.Full(10));
         Point(arrow, -45f);
         var over = f.Board.GetBubbleAt(4, 10).transform.position;
         arrow.extender.transform.position = over;
@@ -308,7 +309,7 @@ public class ArrowControllerTests
     [Fact]
     public void RecomputingTheLineNeverChangesTheBoard()
     {
-        var (f, arrow) = Aim(GameSceneFixture.Full(8));
+        var (f, arrow) = Aim(GameFixture.Full(8));
         arrow.AddExtralDots();
         var list = f.Board._bubbleList;
         var before = list.ToList();

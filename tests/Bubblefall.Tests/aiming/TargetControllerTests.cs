@@ -6,11 +6,12 @@ using Bubblefall.Tests.Board;
 
 namespace Bubblefall.Tests.Aiming;
 
+[Collection(GameFixture.Serial)]
 public class TargetControllerTests
 {
-    static (GameSceneFixture f, TargetController panel) Scene()
+    static (GameFixture f, TargetController panel) Scene()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3 1 2"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 2 3 1 2"));
         var panel = TargetController._instance;
         Assert.NotNull(panel);
         return (f, panel);

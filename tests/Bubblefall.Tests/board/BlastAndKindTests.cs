@@ -3,17 +3,18 @@ using Bubblefall.Play;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class BlastAndKindTests
 {
     /// <summary>Full rows with some cells replaced by other tokens.</summary>
     static string[] FullWith(int rowCount, params (int x, int y, string token)[] cells)
     {
-        var rows = GameSceneFixture.Full(rowCount).Select(r => r.Split(' ')).ToArray();
+        var rows = GameFixture.Full(rowCount).Select(r => r.Split(' ')).ToArray();
         foreach (var (x, y, token) in cells) rows[y - 1][x - (y & 1)] = token;
         return rows.Select(r => string.Join(" ", r)).ToArray();
     }
 
-    static Bubble At(GameSceneFixture f, int x, int y) => f.Board.GetBubbleAt(x, y) ?? throw new ArgumentException($"no bubble at {x}-{y}");
+    static Bubble At(GameFixture f, int x, int y) => f.Board.GetBubbleAt(x, y) ?? throw new ArgumentException($"no bubble at {x}-{y}");
 
     static List<Bubble> Around(BubbleBoard board, int x, int y) =>
         CustomUtils.NeighborClockwise(x, y).Select(c => board.GetBubbleAt(c.X, c.Y)).Where(b => b != null).ToList();
@@ -32,7 +33,7 @@ public class BlastAndKindTests
     public void ABombInAFullBoardTakesItsTwoRingsWhateverTheyHoldAndItselfWithoutNewDelays()
     {
         // Ice next to the bomb, wood and a spike in the outer ring.
-        var f = GameSceneFixture.Playing(FullWith(7, (5, 4, "."), (6, 4, "I"), (7, 4, "W"), (5, 2, "S")));
+        var f = GameFixture.Playing(FullWith(7, (5, 4, "."), (6, 4, "I"), (7, 4, "W"), (5, 2, "S")));
         var board = f.Board;
         var (inner, outer) = Rings(board, 5, 4);
         Assert.Equal((6, 12), (inner.Count, outer.Count));
@@ -55,7 +56,7 @@ public class BlastAndKindTests
     [Fact]
     public void ARainbowPopsEveryTouchingBubbleWithItsColourGroupAndItself()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 1 W 2",
             ". 4");
         var stays = At(f, 4, 1);
@@ -78,7 +79,7 @@ public class BlastAndKindTests
     [InlineData("", 0.4f)]                  // alone in its row: falls still wait 0.4 s
     public void AThunderShotClearsItsRowAsAWaveRunningOutwards(string row, float dropDelay)
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4", row);
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4", row);
         var rowOne = f.Board._bubbleList.Where(b => b._positionY == 1).ToList();
         var others = f.Board._bubbleList.Where(b => b._positionY == 2).OrderBy(b => b._positionX).ToList();
 
@@ -97,7 +98,7 @@ public class BlastAndKindTests
     [InlineData(3, 2, true)]  // in the thunder row: it goes with the row
     public void APlainShotNextToAThunderBubbleClearsItsRowWithoutAGroup(int x, int y, bool shotPops)
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 . 2",
             "3 4 T . 5");
         var thunder = At(f, 2, 2);
@@ -118,7 +119,7 @@ public class BlastAndKindTests
     [Fact]
     public void AFallingThunderBubbleDoesNotClearItsRow()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 1 1 . 2 2",
             ". . . T . 3");
         var thunder = At(f, 3, 2);
@@ -135,7 +136,7 @@ public class BlastAndKindTests
     [InlineData("1 S 2 2", 2, 3)] // a group: it pops once with the group
     public void APlainShotNextToASpikePopsItselfAndTheSpikeStays(string row, int colour, int popped)
     {
-        var f = GameSceneFixture.Playing(row);
+        var f = GameFixture.Playing(row);
         var spike = At(f, 2, 1);
         var shot = f.Stick(colour, 2, 2);
         var (killed, _) = f.Resolve();
@@ -148,7 +149,7 @@ public class BlastAndKindTests
     [Fact]
     public void AThunderBubbleInsideABombsRingsFiresItsRowInTheSameResolution()
     {
-        var f = GameSceneFixture.Playing(FullWith(6, (5, 3, "."), (3, 3, "T")));
+        var f = GameFixture.Playing(FullWith(6, (5, 3, "."), (3, 3, "T")));
         var board = f.Board;
         var (inner, outer) = Rings(board, 5, 3);
         Assert.Contains(At(f, 3, 3), outer);
@@ -171,7 +172,7 @@ public class BlastAndKindTests
     public void IceNextToTwoPoppedColoursTakesTheColourOfTheOneRemovedFirst(int first, int second)
     {
         // The thunder row clears left to right; the ice below touches both coloured bubbles.
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             $"T {first} {second}",
             ". . I");
         var played = f.WithAudio();
@@ -205,7 +206,7 @@ public class BlastAndKindTests
     [InlineData("?1 2 3", new[] { 2, 3 })]
     public void AMagicStarTakesAnotherColourFromTheBoardWhenThereIsOne(string row, int[] allowed)
     {
-        var f = GameSceneFixture.Playing(row);
+        var f = GameFixture.Playing(row);
         var star = At(f, 1, 1);
         Assert.Equal(0.25f, f.Board.ChangeColorRoundMagicStar());
         Assert.Contains(star.color, allowed);
@@ -217,7 +218,7 @@ public class BlastAndKindTests
     [Fact]
     public void StarsRecolouredEarlierInThePassCountWithTheirNewColours()
     {
-        var f = GameSceneFixture.Playing("?1 ?2");
+        var f = GameFixture.Playing("?1 ?2");
         f.Board.ChangeColorRoundMagicStar();
         // The first star can only take 2; then the board offers the second star nothing but its own colour.
         Assert.Equal(new[] { 2, 2 }, f.Board._magicStarsList.Select(b => b.color));
@@ -226,7 +227,7 @@ public class BlastAndKindTests
     [Fact]
     public void WithoutMagicStarsTheRecolouringTakesNoTime()
     {
-        var f = GameSceneFixture.Playing("1 2 3");
+        var f = GameFixture.Playing("1 2 3");
         Assert.Equal(0f, f.Board.ChangeColorRoundMagicStar());
         Assert.Equal(new[] { 1, 2, 3 }, f.Board._bubbleList.Select(b => b.color));
     }

@@ -4,12 +4,13 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class BubbleBoardTests
 {
     [Fact]
     public void TheBoardIsBuiltFromTheLevelInLevelOrderWithNamesCellsAndColours()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1,
+        var f = GameFixture.InGame(GameFixture.Level(1,
             "1 2 3 4 5 0",
             ". W I S T ?2"));
         var list = f.Board._bubbleList;
@@ -29,7 +30,7 @@ public class BubbleBoardTests
     public void LinksAreClockwiseFromTheUpperLeftThenInJoiningOrder()
     {
         // Row 2 (even) is shifted right: cell (2, 2) touches (2, 1) and (3, 1) above, (1, 2) and (3, 2) beside.
-        var f = new GameSceneFixture(GameSceneFixture.Level(1,
+        var f = GameFixture.InGame(GameFixture.Level(1,
             ". 1 2 3",
             ". 1 . 3"));
         var b = f.Board;
@@ -47,8 +48,8 @@ public class BubbleBoardTests
     [InlineData(12, true)]
     public void TheBoardRestsAtTheTopLimitOrWithItsLowestRowOnTheBottomLimit(int rows, bool onBottom)
     {
-        var level = GameSceneFixture.Level(1, GameSceneFixture.Full(rows));
-        var f = new GameSceneFixture(level);
+        var level = GameFixture.Level(1, GameFixture.Full(rows));
+        var f = GameFixture.InGame(level);
         var board = f.Board;
         float expected = onBottom ? GameplayController.BotLimit + rows * Const.BUBBLE_RADIUS_Y : GameplayController.TopLimit;
 
@@ -63,7 +64,7 @@ public class BubbleBoardTests
     [Fact]
     public void ThePlayFieldIsFittedToTheScreen()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 1 1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 1 1"));
         // 540 x 960 at half height 5: x = 0.5625 * 5 - 0.05.
         Assert.Equal(-2.7625f, GameplayController.LeftWall, 4);
         Assert.Equal(0.5525f, Const.BUBBLE_RADIUS, 4);
@@ -74,8 +75,8 @@ public class BubbleBoardTests
     [Fact]
     public void ScrollingMovesThirtyHundredthsPerFrameAfterTheDelayAndDropsASecondRequest()
     {
-        var level = GameSceneFixture.Level(1, GameSceneFixture.Full(14));
-        var f = new GameSceneFixture(level);
+        var level = GameFixture.Level(1, GameFixture.Full(14));
+        var f = GameFixture.InGame(level);
         f.PlayUntilPlaying();
         var board = f.Board;
         float start = board.transform.position.y;
@@ -106,7 +107,7 @@ public class BubbleBoardTests
     [Fact]
     public void ALevelWithoutEntriesLeavesTheLowestRowAsItWas()
     {
-        var f = new GameSceneFixture(new MapData { level = 1, shootingLimit = 5 });
+        var f = GameFixture.InGame(new MapData { level = 1, shootingLimit = 5 });
         var board = f.Board;
         board.lowestBubbleY = 7;
         board.lowestBubblePos = 1.5f;
@@ -126,7 +127,7 @@ public class BubbleBoardTests
         var lines = Log.StartCapture();
         try
         {
-            var f = new GameSceneFixture(level);
+            var f = GameFixture.InGame(level);
             f.PlayUntilPlaying();
             Assert.Equal(GlobalData.GetMapData(level).bubbleData.Count, f.Board._bubbleList.Count);
             Assert.Equal(f.Board.boardY, f.Board.transform.position.y, 4);
@@ -139,7 +140,7 @@ public class BubbleBoardTests
     [Fact]
     public void AMissingLevelFallsBackToTheNearestLevelThatWasRead()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(4, "1 2 3"));
+        var f = GameFixture.InGame(GameFixture.Level(4, "1 2 3"));
         Assert.Equal(4, GlobalData.Level);
         Assert.Equal(3, f.Board._bubbleList.Count);
     }

@@ -4,9 +4,10 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class BubbleTests
 {
-    static Bubble NewBubble(GameSceneFixture f, BubbleItems main, BubbleItems sub, int color)
+    static Bubble NewBubble(GameFixture f, BubbleItems main, BubbleItems sub, int color)
     {
         var b = PoolingManager.pool.GetABubble();
         b.gameplayController = f.Controller;
@@ -17,7 +18,7 @@ public class BubbleTests
     [Fact]
     public void OverlaysShowOnlyOnNormalBubbles()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var cloudy = NewBubble(f, BubbleItems.Normal, BubbleItems.Cloud, 2);
         Assert.Equal("bubble_2", cloudy.ShowingPart.GetComponent<SpriteRenderer>().sprite);
         Assert.Equal("overlay_cloud", cloudy.AccessoryPart.GetComponent<SpriteRenderer>().sprite);
@@ -31,7 +32,7 @@ public class BubbleTests
     [Fact]
     public void APopPaysTheComboAsReadAfterTheDelayAndAFireBallVictimOneStepMore()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var gm = GameManager._instance;
         var c = f.Controller;
         var plain = NewBubble(f, BubbleItems.Normal, BubbleItems.None, 1);
@@ -53,7 +54,7 @@ public class BubbleTests
     [Fact]
     public void AFallingBubbleFallsUnderPhysicsBurstsAndPaysFifty()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var gm = GameManager._instance;
         var b = NewBubble(f, BubbleItems.Normal, BubbleItems.None, 3);
         b.transform.position = new Vec3(0, 2, 0);
@@ -72,7 +73,7 @@ public class BubbleTests
     [Fact]
     public void AVictoryBubbleRisesAndPaysFiveHundred()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var b = NewBubble(f, BubbleItems.Normal, BubbleItems.None, 3);
         b.transform.position = new Vec3(0, -3, 0);
         f.Controller.StartSequence(b.ShootUp());
@@ -86,7 +87,7 @@ public class BubbleTests
     [Fact]
     public void DefrostMatchesAtOnceAndLooksLikeIceUntilTheDelay()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var ice = NewBubble(f, BubbleItems.Ice, BubbleItems.None, -1);
         ice.Defrost(4, 0.4f);
         Assert.Equal((BubbleItems.Normal, 4), (ice.mainItem, ice.color));
@@ -99,7 +100,7 @@ public class BubbleTests
     [Fact]
     public void RemovingANormalBubbleThawsOnlyUnmarkedIceNeighbours()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "I 3 I"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "I 3 I"));
         var board = f.Board;
         var free = board.GetBubbleAt(1, 1);
         var normal = board.GetBubbleAt(2, 1);
@@ -118,7 +119,7 @@ public class BubbleTests
     [Fact]
     public void AFlyingBubbleBouncesOffTheLeftWall()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"));
         var b = NewBubble(f, BubbleItems.Normal, BubbleItems.None, 1);
         float bound = GameplayController.LeftWall + 0.5f * Const.BUBBLE_RADIUS;
         b.transform.position = new Vec3(bound + 0.05f, 0, 0);
@@ -138,8 +139,8 @@ public class BubbleTests
     [Fact]
     public void TheWobbleReachesAtMostFiftyBubblesAndOnlyNearOnes()
     {
-        var rows = GameSceneFixture.Full(16);
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, rows));
+        var rows = GameFixture.Full(16);
+        var f = GameFixture.InGame(GameFixture.Level(1, rows));
         f.Host.Step(15);
         var board = f.Board;
         var hit = board.GetBubbleAt(4, 1);

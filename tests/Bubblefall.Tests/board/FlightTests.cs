@@ -4,10 +4,11 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class FlightTests
 {
     /// <summary>A shot of a colour launched from a world point with a per-frame velocity, bouncing off the walls.</summary>
-    static Bubble Fire(GameSceneFixture f, int color, Vec3 from, Vec2 velocity, int effect = -1)
+    static Bubble Fire(GameFixture f, int color, Vec3 from, Vec2 velocity, int effect = -1)
     {
         var shot = PoolingManager.pool.GetABubble();
         shot.gameplayController = f.Controller;
@@ -25,7 +26,7 @@ public class FlightTests
         return shot;
     }
 
-    static Vec3 CellWorld(GameSceneFixture f, int x, int y) => f.Board.transform.position + CustomUtils.IntToPosition(x, y);
+    static Vec3 CellWorld(GameFixture f, int x, int y) => f.Board.transform.position + CustomUtils.IntToPosition(x, y);
 
     [Theory]
     // A lone bubble; the shot rises straight up at a horizontal offset from it.
@@ -34,7 +35,7 @@ public class FlightTests
     [InlineData(0.40f, false)] // just outside: it grazes past, up to the ceiling
     public void AShotSticksOnlyInsideTheContactBox(float offsetX, bool hits)
     {
-        var f = GameSceneFixture.Playing(". . . 1");
+        var f = GameFixture.Playing(". . . 1");
         var target = f.Board.GetBubbleAt(4, 1);
         var shot = Fire(f, 2, new Vec3(target.transform.position.x + offsetX, -3f, 0f), new Vec2(0f, 0.1f));
         f.Host.StepUntil(() => !shot.isMoving, 200);
@@ -54,7 +55,7 @@ public class FlightTests
     [Fact]
     public void AVerticalGapOfTheCollideRadiusPlusReduceYIsNoContact()
     {
-        var f = GameSceneFixture.Playing("1");
+        var f = GameFixture.Playing("1");
         var b = f.Board.GetBubbleAt(1, 1);
         var at = (Vec2)b.transform.position;
         float gap = Const.BUBBLE_COLLIDE_RADIUS + Const.reduceY;
@@ -67,7 +68,7 @@ public class FlightTests
     [Fact]
     public void AShotAtTheCeilingSnapsIntoRowOne()
     {
-        var f = GameSceneFixture.Playing("1 . . . . . . . 1");
+        var f = GameFixture.Playing("1 . . . . . . . 1");
         var shot = Fire(f, 3, new Vec3(0.1f, -3f, 0f), new Vec2(0f, 0.12f));
         f.Host.StepUntil(() => !shot.isMoving, 300);
         Assert.Equal(1, shot._positionY);
@@ -81,7 +82,7 @@ public class FlightTests
     public void ASnapTieGoesToTheEvenColumn()
     {
         // Between columns 4 and 5 of odd row 1 the rounding tie goes to the even column 4.
-        var f = GameSceneFixture.Playing("1 . . . . . . . 1");
+        var f = GameFixture.Playing("1 . . . . . . . 1");
         var cell = CustomUtils.PositionToInt(new Vec3(-0.5f * Const.BUBBLE_RADIUS, -Const.BUBBLE_RADIUS_Y, 0f));
         Assert.Equal(new CellCoord(4, 1), cell);
     }
@@ -90,7 +91,7 @@ public class FlightTests
     public void AShotWhoseContactCellIsTakenRetracesItsFlightThroughTheBounce()
     {
         // A fast diagonal shot off the right wall into a corner of the board.
-        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . . . . . . 1");
+        var f = GameFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . . . . . . 1");
         var shot = Fire(f, 4, new Vec3(1.8f, -3.5f, 0f), new Vec2(0.2f, 0.35f));
         f.Host.StepUntil(() => !shot.isMoving, 300);
         Assert.Equal(BounceID.None, shot._bouceID);
@@ -104,7 +105,7 @@ public class FlightTests
     {
         // Straight up at 0.45 a frame: the step that makes contact lands 0.1 past the centre of (4, 2),
         // which is taken; one step back is row 3, where the half-cell tie goes to even column 4.
-        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . 1");
+        var f = GameFixture.Playing("1 1 1 1 1 1 1 1 1", ". . . . 1");
         var target = f.Board.GetBubbleAt(4, 2).transform.position;
         var shot = Fire(f, 2, new Vec3(target.x, target.y - 0.35f - 3 * 0.45f, 0f), new Vec2(0f, 0.45f));
         f.Host.StepUntil(() => !shot.isMoving, 50);
@@ -115,7 +116,7 @@ public class FlightTests
     [Fact]
     public void AFireBallBurnsEverythingItTouchesAndNeverSticks()
     {
-        var f = GameSceneFixture.Playing(GameSceneFixture.Full(3));
+        var f = GameFixture.Playing(GameFixture.Full(3));
         int before = f.Board._bubbleList.Count;
         var column = CellWorld(f, 4, 3);
         var shot = Fire(f, 1, new Vec3(column.x, -3f, 0f), new Vec2(0f, 0.15f), Const.Fireball);
@@ -131,7 +132,7 @@ public class FlightTests
     [Fact]
     public void WithTwoShotsInFlightOnlyTheLastToStickIsResolved()
     {
-        var f = GameSceneFixture.Playing("1 . . . . . . . 2");
+        var f = GameFixture.Playing("1 . . . . . . . 2");
         var first = Fire(f, 1, new Vec3(-2f, 2.0f, 0f), new Vec2(0f, 0.2f));
         var second = Fire(f, 2, new Vec3(2f, -3f, 0f), new Vec2(0f, 0.2f));
         f.Host.StepUntil(() => !first.isMoving, 100);

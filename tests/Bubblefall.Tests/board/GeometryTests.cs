@@ -1,24 +1,15 @@
 using Bubblefall.Board;
 using Bubblefall.Platform;
+using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Board;
 
-[Collection(ConstState)]
-public sealed class GeometryTests : IDisposable
+[Collection(GameFixture.Serial)]
+public sealed class GeometryTests
 {
-    public const string ConstState = "Const geometry";
-
-    // Const is process-wide: tests that change it run alone.
-    [CollectionDefinition(ConstState, DisableParallelization = true)]
-    public sealed class ConstStateCollection
-    {
-    }
-
     const float Eps = 1e-5f;
 
-    public GeometryTests() => Const.Reset();
-
-    public void Dispose() => Const.Reset();
+    public GeometryTests() => ProcessState.NewRun();
 
     static void UseSpacing(float r, float rY)
     {
@@ -182,7 +173,7 @@ public sealed class GeometryTests : IDisposable
         Const.Recompute(1080, 1920, 5, 3.8f);
         Const.TargetText = "SAVE THE PANDAS";
 
-        Const.Reset();
+        ProcessState.NewGameScene();
 
         Assert.Equal(0.4f, Const.BUBBLE_RADIUS);
         Assert.Equal(0.34f, Const.BUBBLE_RADIUS_Y, Eps);

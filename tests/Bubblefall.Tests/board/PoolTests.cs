@@ -3,11 +3,12 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class PoolTests
 {
-    static PoolingManager Pool(out GameSceneFixture f)
+    static PoolingManager Pool(out GameFixture f)
     {
-        f = new GameSceneFixture(GameSceneFixture.Level(1, "1"));
+        f = GameFixture.InGame(GameFixture.Level(1, "1"));
         return PoolingManager.pool;
     }
 

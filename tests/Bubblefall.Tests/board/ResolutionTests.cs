@@ -4,16 +4,17 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Board;
 
+[Collection(GameFixture.Serial)]
 public class ResolutionTests
 {
-    static Bubble At(GameSceneFixture f, int x, int y) => f.Board.GetBubbleAt(x, y) ?? throw new ArgumentException($"no bubble at {x}-{y}");
+    static Bubble At(GameFixture f, int x, int y) => f.Board.GetBubbleAt(x, y) ?? throw new ArgumentException($"no bubble at {x}-{y}");
 
     static (int, int) CellOf(Bubble b) => (b._positionX, b._positionY);
 
     [Fact]
     public void AGroupOfTwoPopsNothingResetsTheCombosAndSoundsTheCatch()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4");
         var played = f.WithAudio();
         var c = f.Controller;
         (c.ScoredCount, c.shootScoredCount, c.shootDropedCount, c.isCombo) = (4, 3, 2, true);
@@ -38,7 +39,7 @@ public class ResolutionTests
     [Fact]
     public void AGroupOfThreeOrMorePopsInBreadthFirstOrderWithDelaysPerWholeCellFromTheShot()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 1 1 2",
             ". . 1 1 1",
             ". 1 1",
@@ -79,7 +80,7 @@ public class ResolutionTests
     [Fact]
     public void TheComboCountsConsecutiveShotsThatPopAndAMissEndsIt()
     {
-        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
+        var f = GameFixture.Playing("1 1 . 2 2 . 3 3");
         var played = f.WithAudio();
         var c = f.Controller;
         c.isCombo = true;
@@ -112,7 +113,7 @@ public class ResolutionTests
     [InlineData("1 1 c2 2 2", 3)]
     public void CloudsOnlyJoinAGroupOfThreeFormedWithoutThem(string row, int popped)
     {
-        var f = GameSceneFixture.Playing(row);
+        var f = GameFixture.Playing(row);
         Assert.True(f.Board.hasCloudBubble);
         f.Stick(1, 1, 2);
         var (killed, _) = f.Resolve();
@@ -123,7 +124,7 @@ public class ResolutionTests
     [Fact]
     public void BubblesThatNoLongerHangFromRowOneFallAndTheOthersStayThroughAnyColour()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 1 1 . 4",
             ". . . 2 . 3",
             ". . 2 . 2");
@@ -151,7 +152,7 @@ public class ResolutionTests
     [InlineData(new[] { "W 1" }, 0, true)] // no shot left and none in flight: lost
     public void TheLevelEndsWhenOnlyBubblesThatCannotMatchAreLeftOrNoShotIs(string[] rows, int shotsLeft, bool ends)
     {
-        var f = GameSceneFixture.Playing(rows);
+        var f = GameFixture.Playing(rows);
         GameManager._instance.RemainBubbleShoot = shotsLeft;
         f.Board.UpdateWinLose();
         Assert.Equal(ends ? GameState.Ended : GameState.Playing, f.Controller.state);
@@ -160,7 +161,7 @@ public class ResolutionTests
     [Fact]
     public void TheLevelIsOnlyJudgedWhilePlaying()
     {
-        var f = GameSceneFixture.Playing("W W");
+        var f = GameFixture.Playing("W W");
         f.Controller.state = GameState.Paused;
         f.Board.UpdateWinLose();
         Assert.Equal(GameState.Paused, f.Controller.state);
@@ -171,7 +172,7 @@ public class ResolutionTests
     [InlineData(new[] { "1 1 ?2" }, 0.40f, false)] // a magic star is left, and it takes its time to change
     public void TheEndOfAShotGivesTheTouchBackAfterTheMagicStarsAndThenJudgesTheLevel(string[] rows, float seconds, bool won)
     {
-        var f = GameSceneFixture.Playing(rows);
+        var f = GameFixture.Playing(rows);
         var c = f.Controller;
         f.Stick(1, 1, 2);
         f.Resolve();
@@ -189,7 +190,7 @@ public class ResolutionTests
     [Fact]
     public void TheFireBallBurnsABubbleAtOnceAndABurntThunderClearsItsRowAtTheNextResolution()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 2 3 4 5 1 2",
             ". . T 1 2 3");
         var board = f.Board;
@@ -223,7 +224,7 @@ public class ResolutionTests
     [Fact]
     public void DropEveryThingLetsEveryBubbleNotAlreadyLeavingFall()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 2 ?3 4",
             "W . . . 5");
         var board = f.Board;
@@ -244,7 +245,7 @@ public class ResolutionTests
     // ---- launcher colours ----
 
     /// <summary>Puts the board origin at a world height, so rows fall either side of the 4.0 reach line.</summary>
-    static void BoardAt(GameSceneFixture f, float y)
+    static void BoardAt(GameFixture f, float y)
     {
         var p = f.Board.transform.position;
         f.Board.transform.position = new Vec3(p.x, y, p.z);
@@ -264,7 +265,7 @@ public class ResolutionTests
     [Fact]
     public void TheSameColourComesAtMostThreeTimesInARowWhileAnotherIsWithinReach()
     {
-        var f = GameSceneFixture.Playing("1 1 1 1 1 1 1 1 2");
+        var f = GameFixture.Playing("1 1 1 1 1 1 1 1 2");
         var draws = Enumerable.Range(0, 400).Select(_ => f.Board.GetRandomColor(false)).ToList();
         Assert.Equal(new[] { 1, 2 }, draws.Distinct().Order());
         Assert.Equal(3, LongestRun(draws));
@@ -274,7 +275,7 @@ public class ResolutionTests
     [Fact]
     public void ColoursWithinReachArePreferredAndASingleOneComesEveryTime()
     {
-        var f = GameSceneFixture.Playing("2 2", "3 3 W", "1");
+        var f = GameFixture.Playing("2 2", "3 3 W", "1");
         BoardAt(f, 5f); // rows 1 and 2 above world y 4.0, row 3 below
         Assert.True(At(f, 1, 2).transform.position.y > 4f && At(f, 1, 3).transform.position.y <= 4f);
 
@@ -288,7 +289,7 @@ public class ResolutionTests
     [Fact]
     public void ABoardWholeOutOfReachDrawsFromAllItsColours()
     {
-        var f = GameSceneFixture.Playing("2 2", "3 3 W");
+        var f = GameFixture.Playing("2 2", "3 3 W");
         BoardAt(f, 10f);
         Assert.Equal(new[] { 2, 2, 3, 3 }, f.Board.GetColorList());
         var draws = Enumerable.Range(0, 60).Select(_ => f.Board.GetRandomColor(false)).ToList();
@@ -298,7 +299,7 @@ public class ResolutionTests
     [Fact]
     public void ABoardWithoutColoursGivesAnyOfTheSevenColoursUniformly()
     {
-        var f = GameSceneFixture.Playing("W I S T");
+        var f = GameFixture.Playing("W I S T");
         Assert.Empty(f.Board.GetColorList());
         var counts = new int[7];
         for (int i = 0; i < 1400; i++) counts[f.Board.GetRandomColor(false)]++;
@@ -311,7 +312,7 @@ public class ResolutionTests
     [InlineData(5, 4)]
     public void TheFirstBulletOfTheOneLevelThatAsksForItComesFromTheBoardsOwnNumber(int rand, int colour)
     {
-        var f = GameSceneFixture.Playing("1 1 1 1");
+        var f = GameFixture.Playing("1 1 1 1");
         var board = f.Board;
         (board.rand, board.oldId, board.count) = (rand, 3, 1);
         Assert.Equal(colour, board.GetRandomColor(true));

@@ -6,7 +6,8 @@ using Bubblefall.Platform;
 namespace Bubblefall.Tests.Economy;
 
 /// <summary>The sound and music switches: the toggle control, the settings panel and what they store.</summary>
-public sealed class AudioSettingTests : IDisposable
+[Collection(GameFixture.Serial)]
+public sealed class AudioSettingTests
 {
     /// <summary>A sound manager and a hidden settings panel with two toggles, wired as a scene wires them.</summary>
     sealed class Panel
@@ -19,9 +20,8 @@ public sealed class AudioSettingTests : IDisposable
 
         public Panel(ISettingsStore store = null, bool withToggles = true)
         {
-            host = new HeadlessHost(store: store);
+            host = GameFixture.Bare(store).Host;
             var world = host.World;
-            AudioClipManager.instance = null;
             world.Create("Audio").AddComponent<AudioClipManager>();
             played = ((NullAudioOutput)world.Audio).played;
             var o = world.Create("Settings");
@@ -49,15 +49,6 @@ public sealed class AudioSettingTests : IDisposable
         public ISettingsStore Store => host.World.Store;
         public NullAudioOutput Output => (NullAudioOutput)host.World.Audio;
         public void Open() => setting.gameObject.SetActive(true);
-    }
-
-    public void Dispose()
-    {
-        AudioClipManager.isSound = true;
-        AudioClipManager.isMusic = true;
-        GameAudioSetting.SoundEnabling = true;
-        GameAudioSetting.MusicEnabling = true;
-        AudioClipManager.instance = null;
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class HomeSceneTests
 {
     const float PopupSeconds = 0.5f;
@@ -16,7 +17,7 @@ public class HomeSceneTests
     [InlineData(1, true, "LevelSelect", false)]
     public void PlayOpensLevelOneOnAFreshInstallAndTheMapOnceLevelTwoIsOpen(int? unlocked, bool withMap, string target, bool viaLoading)
     {
-        using var f = new MenuFixture(mapInBuild: withMap, store: s => { if (unlocked.HasValue) s.SetInt("LevelUnlocked-2", unlocked.Value); });
+        using var f = GameFixture.Launched(mapInBuild: withMap, store: s => { if (unlocked.HasValue) s.SetInt("LevelUnlocked-2", unlocked.Value); });
         f.ToHome();
         int levelBefore = GlobalData.Level;
 
@@ -33,7 +34,7 @@ public class HomeSceneTests
     [Fact]
     public void PlayTowardsAMapNotInTheBuildLogsOneErrorAndChangesNothing()
     {
-        using var f = new MenuFixture(mapInBuild: false, store: s => s.SetInt("LevelUnlocked-2", 1));
+        using var f = GameFixture.Launched(mapInBuild: false, store: s => s.SetInt("LevelUnlocked-2", 1));
         var home = f.ToHome();
         int objects = f.World.ObjectCount;
 
@@ -49,7 +50,7 @@ public class HomeSceneTests
     [Fact]
     public void BackClosesTheMoreAppsPanelFirstAndQuitsOnTheSecondPress()
     {
-        using var f = new MenuFixture();
+        using var f = GameFixture.Launched();
         var home = f.ToHome();
         var panel = home.moreAppPopup;
         Assert.False(panel.activeSelf);
@@ -78,7 +79,7 @@ public class HomeSceneTests
     [Fact]
     public void TheCloseButtonHidesThePanelAndTheHomeButtonsWorkAgain()
     {
-        using var f = new MenuFixture();
+        using var f = GameFixture.Launched();
         var home = f.ToHome();
         f.Tap("MoreAppsButton");
         f.Host.Step(40);
@@ -94,7 +95,7 @@ public class HomeSceneTests
     [Fact]
     public void RateOpensTheStorePageOnTheWebAndRemembersIt()
     {
-        using var f = new MenuFixture();
+        using var f = GameFixture.Launched();
         f.ToHome();
         Assert.Equal(0, f.World.Store.GetInt("Rated"));
 

@@ -6,12 +6,13 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class LoadingSceneTests
 {
     /// <summary>What the loading screen showed on each frame it was up.</summary>
     sealed record Frame(double time, float fill, bool bg, bool bg1);
 
-    static List<Frame> WatchLoading(MenuFixture f)
+    static List<Frame> WatchLoading(GameFixture f)
     {
         var frames = new List<Frame>();
         f.StepUntilScene(LoadingScene.Name);
@@ -30,7 +31,7 @@ public class LoadingSceneTests
     [InlineData(false, "HomeScene")]
     public void TheFirstRunReadsTheCatalogueShowsBgAndFillsTheBarBeforeTheMapComesIn(bool withMap, string expected)
     {
-        using var f = new MenuFixture(mapInBuild: withMap);
+        using var f = GameFixture.Launched(mapInBuild: withMap);
         var frames = WatchLoading(f);
 
         Assert.Equal(expected, f.Scene);
@@ -55,7 +56,7 @@ public class LoadingSceneTests
     [Fact]
     public void LaterRunsShowBg1AndLeaveTheBarAtItsStart()
     {
-        using var f = new MenuFixture();
+        using var f = GameFixture.Launched();
         f.ToHome();
 
         LoadingSceneController.AsyncLoadScene(GameScene.Name, false);
@@ -76,7 +77,7 @@ public class LoadingSceneTests
     [InlineData(300)]
     public void LevelOptionGoesThroughTheLoadingScreenIntoThatLevel(int level)
     {
-        using var f = new MenuFixture(new LaunchOptions { Level = level });
+        using var f = GameFixture.Launched(new LaunchOptions { Level = level });
         var frames = WatchLoading(f);
 
         Assert.NotEmpty(frames);
@@ -90,7 +91,7 @@ public class LoadingSceneTests
     [Fact]
     public void ARequestForASceneNotInTheBuildLogsOnceAndLeavesTheLoadingScreenUp()
     {
-        using var f = new MenuFixture();
+        using var f = GameFixture.Launched();
         f.ToHome();
         LoadingSceneController.AsyncLoadScene("Nowhere", false);
         f.StepUntilScene(LoadingScene.Name);

@@ -3,6 +3,7 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class LoadingTextTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class MapDialogsTests
 {
     const float SlideSeconds = 0.35f;
@@ -21,7 +22,7 @@ public class MapDialogsTests
     [InlineData(5000, 3, 300)]
     public void ShowPlayDialogQueuesTheLevelAtMost300WithItsStars(int requested, int stars, int queued)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         f.World.Store.SetInt("LevelStar-" + queued, stars);
 
         LevelSelectController.ShowPlayDialog(requested);
@@ -39,7 +40,7 @@ public class MapDialogsTests
     [InlineData(300, 42, 3)]
     public void ShowPlayTitlesTheLevelStatesItsGoalAndLightsItsBestStars(int level, int shots, int stars)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         GlobalData.PreloadedMapData[level] = new MapData { level = level, shootingLimit = shots };
         f.World.Store.SetInt("LevelStar-" + level, stars);
         var map = f.Map;
@@ -58,14 +59,14 @@ public class MapDialogsTests
         Assert.Equal(level, LevelSelectController.LastVisit);
         Assert.Equal(level, LevelSelectController.CurrentID);
         Assert.Same(f.ButtonOf(level), map.Current);
-        Assert.Equal(f.ButtonOf(level).transform.position + MapDialogsFixture.IconOffset, map.SquirrelIcon.transform.position);
+        Assert.Equal(f.ButtonOf(level).transform.position + GameFixture.IconOffset, map.SquirrelIcon.transform.position);
         Assert.Empty(f.Errors);
     }
 
     [Fact]
     public void ReopeningForAnotherLevelShowsOnlyThatLevelsStars()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         f.World.Store.SetInt("LevelStar-3", 3);
         f.World.Store.SetInt("LevelStar-4", 1);
         var map = f.Map;
@@ -85,7 +86,7 @@ public class MapDialogsTests
     [Fact]
     public void PlayStartsTheQueuedLevelThroughTheLoadingScreen()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         GlobalData.gameMode = GameMode.ENDLESS_MODE;
         var map = f.Map;
         LevelSelectController.ShowPlayDialog(57);
@@ -107,7 +108,7 @@ public class MapDialogsTests
     [Fact]
     public void ClosingThePlayDialogLetsTheMapScrollAndRearmsPlay()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         f.Scroll.vertical = false; // as a level selection leaves it
         LevelSelectController.ShowPlayDialog(8);
@@ -132,7 +133,7 @@ public class MapDialogsTests
     [InlineData(true)]
     public void EnableButtonsDecidesWhetherPlayAndCloseTakeTaps(bool enabled)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         LevelSelectController.ShowPlayDialog(2);
         map.ShowPlay();
@@ -159,7 +160,7 @@ public class MapDialogsTests
     [InlineData(0.4f, false)]
     public void BackOpensTheQuitDialogAndAPressAfterTheGuardClosesIt(float gapSeconds, bool quitShown)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
 
         map.UpdateBackClick();
@@ -175,7 +176,7 @@ public class MapDialogsTests
     [Fact]
     public void BackClosesThePlayDialogFirstThenTheRateMenuTheQuitDialogAndTheSettings()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         map.RateMenu = f.MakePopup("RateMenu");
         map.ShowSettingDialog();
@@ -207,7 +208,7 @@ public class MapDialogsTests
     [InlineData("No", false)]
     public void TheQuitDialogLeavesTheGameOnYesAndClosesOnNo(string answer, bool quits)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         map.ShowQuitDialog();
         f.Seconds(0.1f + SlideSeconds);
@@ -227,7 +228,7 @@ public class MapDialogsTests
     [Fact]
     public void TheQuitDialogIsMadeOnceAndShowsAtOnceWhenItExists()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         map.ShowQuitDialog();
         var dialog = map.quitDialog;
@@ -250,7 +251,7 @@ public class MapDialogsTests
     [Fact]
     public void TheSettingsPanelScalesInAndOutWithTheDim()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         var panel = map.settingDialog;
 
@@ -272,7 +273,7 @@ public class MapDialogsTests
     [Fact]
     public void HidingTheSettingsPanelWhenItIsNotOpenLeavesTheDimOfAnotherPopup()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         LevelSelectController.ShowPlayDialog(3);
         map.ShowPlay();
@@ -292,7 +293,7 @@ public class MapDialogsTests
     [InlineData(0, 0)]
     public void TheSettingsSwitchesShowWhatIsStoredAndEachTapSwitchesAndStoresItsOwnSetting(int sound, int music)
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         if (sound >= 0) f.World.Store.SetInt("AudioEnable", sound);
         if (music >= 0) f.World.Store.SetInt("MusicEnable", music);
         bool soundOn = sound != 0, musicOn = music != 0;
@@ -332,7 +333,7 @@ public class MapDialogsTests
         var store = new MemorySettingsStore();
         if (storedVersion != null) store.SetString("AppVersion", storedVersion);
         if (rated >= 0) store.SetInt("Rated-V" + version, rated);
-        using var f = new MapDialogsFixture(store, version);
+        using var f = GameFixture.BareDialogs(store, version);
         var map = f.Map;
         map.RateMenu = f.MakePopup("RateMenu");
 
@@ -355,7 +356,7 @@ public class MapDialogsTests
         var launches = new[] { ("1.0", false), ("1.0", false), ("1.1", true), ("1.1", false), ("1.1", false), ("2.0", true) };
         foreach (var (version, shows) in launches)
         {
-            using var f = new MapDialogsFixture(store, version);
+            using var f = GameFixture.BareDialogs(store, version);
             f.Map.RateMenu = f.MakePopup("RateMenu");
             f.Map.StartSequence(f.Map.RateCheck());
             f.Seconds(SlideSeconds);
@@ -366,7 +367,7 @@ public class MapDialogsTests
     [Fact]
     public void RatingFromTheMapOpensTheStorePageAndMarksThisVersionRated()
     {
-        using var f = new MapDialogsFixture(version: "2.3");
+        using var f = GameFixture.BareDialogs(version: "2.3");
         StorePage.Use(null, "com.example.bubble fall");
         var map = f.Map;
         map.RateMenu = f.MakePopup("RateMenu");
@@ -389,7 +390,7 @@ public class MapDialogsTests
     {
         var store = new MemorySettingsStore();
         store.SetString("AppVersion", "1.0");
-        using var f = new MapDialogsFixture(store, "1.1");
+        using var f = GameFixture.BareDialogs(store, "1.1");
         var map = f.Map;
         map.StartSequence(map.RateCheck());
         f.Seconds(SlideSeconds);
@@ -411,7 +412,7 @@ public class MapDialogsTests
     [Fact]
     public void TheGiftBoxTakesThePlayDialogsPlaceAndGivesItBack()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         map.giftBoxPopup = f.MakePopup("GiftBox_Dialog");
         LevelSelectController.ShowPlayDialog(16);
@@ -433,7 +434,7 @@ public class MapDialogsTests
     [Fact]
     public void TheDailyGiftPopupShowsOverTheDimAndTakesItAwayWhenClosed()
     {
-        using var f = new MapDialogsFixture();
+        using var f = GameFixture.BareDialogs();
         var map = f.Map;
         map.DailyGiftPopup = f.MakePopup("DailyGift_Dialog");
 

@@ -4,18 +4,19 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class MapIconMoveTests
 {
     const double Frame = 1.0 / 60.0;
     const float Near = 1e-3f;
 
     /// <summary>The map as a victory of <paramref name="won"/> with <paramref name="stars"/> leaves it.</summary>
-    static MapFixture AfterWinning(int won, int stars, int highest)
+    static GameFixture AfterWinning(int won, int stars, int highest)
     {
-        return new MapFixture(
+        return GameFixture.OnMap(
             s =>
             {
-                MapFixture.Progress(s, highest);
+                GameFixture.Progress(s, highest);
                 s.SetInt("LevelStar-" + won, stars);
             },
             () =>
@@ -29,10 +30,10 @@ public class MapIconMoveTests
 
     sealed record Seen(double t, string stars, Vec3 icon, bool scrolls, bool touches, Vec3? burst);
 
-    static List<Seen> Watch(MapFixture f, int won, double seconds)
+    static List<Seen> Watch(GameFixture f, int won, double seconds)
     {
         var seen = new List<Seen>();
-        var level = f.Level(won);
+        var level = f.LevelButton(won);
         while (f.World.Time.time - f.EntryTime < seconds)
         {
             var burst = f.World.FindObjectOfType<BurstEffect>();
@@ -60,7 +61,7 @@ public class MapIconMoveTests
 
         // The view and the icon start on the won level, whose stars wait for the fill.
         Assert.True((f.IconPosition - from).magnitude < Near);
-        Assert.Equal("map_stars_0", f.Level(won).stars.sprite);
+        Assert.Equal("map_stars_0", f.LevelButton(won).stars.sprite);
         Assert.False(LevelSelectController.needUpdateMoveSquirrelIcon);
         var seen = Watch(f, won, setsOff + 1.0);
 
@@ -93,7 +94,7 @@ public class MapIconMoveTests
     public void TheBurstStepsAcrossTheThreeStars()
     {
         using var f = AfterWinning(9, 3, 10);
-        var p = f.Level(9).stars.transform.position;
+        var p = f.LevelButton(9).stars.transform.position;
         var seen = Watch(f, 9, 1.6);
 
         var spots = seen.Where(s => s.burst.HasValue).Select(s => s.burst.Value).Distinct().ToList();
@@ -103,7 +104,7 @@ public class MapIconMoveTests
         Assert.Equal(1, CountBursts(f));
     }
 
-    static int CountBursts(MapFixture f)
+    static int CountBursts(GameFixture f)
     {
         var all = new List<BurstEffect>();
         f.Map.rt.gameObject.GetComponentsInChildren(all);
@@ -114,7 +115,7 @@ public class MapIconMoveTests
     public void WinningTheLastLevelLeavesNoMoveAndTheMapOpensOnIt()
     {
         // What the victory of level 300 leaves: its stars saved, no next level, no pending move.
-        using var f = new MapFixture(s => { MapFixture.Progress(s, 300); s.SetInt("LevelStar-300", 2); },
+        using var f = GameFixture.OnMap(s => { GameFixture.Progress(s, 300); s.SetInt("LevelStar-300", 2); },
             () => { LevelSelectController.LastVisit = 300; LevelSelectController.CurrentID = 300; });
         var seen = Watch(f, 300, 2.0);
 

@@ -4,6 +4,7 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class MapLayoutTests
 {
     const float Near = 1e-3f;
@@ -11,14 +12,14 @@ public class MapLayoutTests
     [Fact]
     public void AFreshInstallShowsOnlyLevelOnePlayableWithTheIconOnItAndTheViewAtTheBottom()
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
 
         Assert.Equal(1, f.Loader.highestButtonID);
         Assert.Same(f.Button(1), LevelSelectController.HighestButton);
         Assert.Same(f.Button(1), f.Map.Current);
         for (int n = 1; n <= BranchPairSetup.MAXLEVEL; n++)
         {
-            var level = f.Level(n);
+            var level = f.LevelButton(n);
             Assert.Equal(n, level.ID);
             Assert.Equal(n.ToString(), level.MapName.text);
             Assert.Equal(n == 1, level.button.interactable);
@@ -26,7 +27,7 @@ public class MapLayoutTests
         }
         Assert.Equal("map_button_current", f.Look(1));
         Assert.Equal("map_button_locked", f.Look(2));
-        Assert.Equal("map_stars_0", f.Level(1).stars.sprite);
+        Assert.Equal("map_stars_0", f.LevelButton(1).stars.sprite);
 
         Assert.True(f.Map.SquirrelIcon.activeInHierarchy);
         Assert.True((f.IconPosition - f.IconSpot(1)).magnitude < Near);
@@ -38,7 +39,7 @@ public class MapLayoutTests
     [Fact]
     public void TheLastGroupShowsLevels289To300AndHidesItsSixSpareSlots()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 300));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 300));
         var group = f.Loader.GroupList[16].transform;
 
         Assert.Equal(18, group.childCount);
@@ -62,7 +63,7 @@ public class MapLayoutTests
     public void GiftMarkersBelowTheHighestLevelAreHiddenAndTheOthersKeepTheirSceneState(int highest, int[] hidden)
     {
         hidden ??= Enumerable.Range(1, 37).Select(k => 8 * k).ToArray();
-        using var f = new MapFixture(s => MapFixture.Progress(s, highest));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, highest));
 
         Assert.Equal(37, f.Loader.GiftBoxes.Length);
         for (int k = 0; k < f.Loader.GiftBoxes.Length; k++)
@@ -82,13 +83,13 @@ public class MapLayoutTests
     [InlineData(300, 300, 300)]
     public void TheMapOpensOnTheLastVisitedLevelElseOnTheHighestWithItsStarsAndTheIconOnIt(int highest, int lastVisit, int shown)
     {
-        using var f = new MapFixture(s => { MapFixture.Progress(s, highest, stars: 3); s.SetInt("LevelStar-" + highest, 1); },
+        using var f = GameFixture.OnMap(s => { GameFixture.Progress(s, highest, stars: 3); s.SetInt("LevelStar-" + highest, 1); },
             () => { LevelSelectController.LastVisit = lastVisit; LevelSelectController.CurrentID = lastVisit; });
 
         Assert.Same(f.Button(shown), f.Map.Current);
         Assert.Equal("map_button_current", f.Look(shown));
         Assert.True((f.IconPosition - f.IconSpot(shown)).magnitude < Near);
-        Assert.Equal(shown == highest ? "map_stars_1" : "map_stars_3", f.Level(shown).stars.sprite);
+        Assert.Equal(shown == highest ? "map_stars_1" : "map_stars_3", f.LevelButton(shown).stars.sprite);
         Assert.Equal("map_button_open", f.Look(shown == 1 ? 2 : 1));
         Assert.True(f.Map.FinishedPositioning);
         // No move was pending: nothing burst and the map takes touches once the entry has run.
@@ -107,7 +108,7 @@ public class MapLayoutTests
     [InlineData(300, "top")]
     public void FocusRestsAtTheBottomNearTheStartAndAtTheTopNearTheEnd(int level, string rest)
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 300),
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 300),
             () => { LevelSelectController.LastVisit = level; LevelSelectController.CurrentID = level; });
         float bottom = LevelSelectScene.ViewportHeight - LevelSelectScene.ContentHeight;
         float buttonScreenY = f.World.WorldToScreenPoint(f.Button(level).transform.position).y;
@@ -128,7 +129,7 @@ public class MapLayoutTests
     [Fact]
     public void TappingAnOpenLevelSelectsItAndLockedLevelsTakeNoTaps()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 5));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 5));
         f.Host.Step(2);
 
         f.Tap(f.Button(7).transform.position);
@@ -147,7 +148,7 @@ public class MapLayoutTests
     [Fact]
     public void TapsWaitForTheLayout()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 5));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 5));
         f.Host.Step(2);
         BranchPairSetup.ResetAllValue();
 
@@ -160,7 +161,7 @@ public class MapLayoutTests
     [Fact]
     public void TheHomeButtonGoesHomeAfterAShortPause()
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
         f.Host.Step(2);
 
         f.Tap(f.World.Find("HomeButton").transform.position);
@@ -175,7 +176,7 @@ public class MapLayoutTests
     [Fact]
     public void TheHomeScreensPlayOpensTheMapAgainAndItLaysItselfOut()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 30));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 30));
         f.World.Scenes.LoadScene(HomeSceneBuilder.Name);
         f.Host.Step(2);
 

@@ -5,6 +5,7 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class MapMarksTests
 {
     static readonly DateTime Today = new(2026, 5, 14, 10, 30, 0);
@@ -18,7 +19,7 @@ public class MapMarksTests
     [InlineData(2, false)] // the clock was set back
     public void TheDailyGiftMarkShowsWhileTodaysGiftIsUnclaimed(int? claimedDaysAgo, bool shown)
     {
-        using var f = new MapFixture(s =>
+        using var f = GameFixture.OnMap(s =>
         {
             // Written as the claim writes it: the machine's own text form of the date and time.
             if (claimedDaysAgo.HasValue) s.SetString("LAST_DATE_CLAIM_GIFT", Today.AddDays(claimedDaysAgo.Value).AddHours(-3).ToString(CultureInfo.CurrentCulture));
@@ -30,7 +31,7 @@ public class MapMarksTests
     [Fact]
     public void TheMarksFollowTheStoreWhenRefreshed()
     {
-        using var f = new MapFixture(date: Today);
+        using var f = GameFixture.OnMap(date: Today);
         Assert.True(f.Map.markActiveDailygift.activeSelf);
         Assert.True(f.Map.markActiveSpin.activeSelf); // one free spin until the store says otherwise
 
@@ -65,14 +66,14 @@ public class MapMarksTests
     public void AnUnreadableClaimDateCountsAsLongPastAndTheGiftWaits(string text)
     {
         Assert.Equal(DateTime.MinValue, LevelSelectController.ReadClaimDate(text));
-        using var f = new MapFixture(s => s.SetString("LAST_DATE_CLAIM_GIFT", text), date: Today);
+        using var f = GameFixture.OnMap(s => s.SetString("LAST_DATE_CLAIM_GIFT", text), date: Today);
         Assert.True(f.Map.markActiveDailygift.activeSelf);
     }
 
     [Fact]
     public void TheCoinCounterShowsTheWalletAndTakesNewCounts()
     {
-        using var f = new MapFixture(s => s.SetInt("coin", 1250));
+        using var f = GameFixture.OnMap(s => s.SetInt("coin", 1250));
         var counter = Assert.Single(f.Map.RemainCoinText);
         Assert.Equal("1250", counter.text);
 

@@ -4,6 +4,7 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class MapScrollTests
 {
     const float Piece = BranchPairSetup.PieceHeight;
@@ -28,7 +29,7 @@ public class MapScrollTests
     [InlineData(99f, 14)] // past the top: the view stops at the end of the map
     public void ScrollingKeepsTheThreePiecesAroundTheViewLive(float pieces, int first)
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
         f.Host.Step(2);
 
         f.Map.rt.localPosition = new Vec3(0f, Math.Max(Top, -pieces * Piece), 0f);
@@ -41,7 +42,7 @@ public class MapScrollTests
     [Fact]
     public void AFastWheelScrollUpAndDownTheWholeMapNeverShowsASleepingPiece()
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
         f.Host.Step(2);
         int frames = 0;
         // Up to the top, then down to the bottom, a few notches every other frame.
@@ -66,7 +67,7 @@ public class MapScrollTests
     [Fact]
     public void TheWheelGlidesTheMapByAStepPerNotchAndStopsAtTheBottom()
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
         f.Host.Step(2);
         float step = f.Scroll.wheelStepWorld / LevelSelectScene.UnitWorld;
 
@@ -86,7 +87,7 @@ public class MapScrollTests
     [Fact]
     public void TheWheelDoesNothingWhileTheIconWalks()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 31), () =>
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 31), () =>
         {
             LevelSelectController.LastVisit = 30;
             LevelSelectController.CurrentID = 30;
@@ -108,7 +109,7 @@ public class MapScrollTests
     [Fact]
     public void AFlickDragsTheMapAndItGlidesOnAfterTheRelease()
     {
-        using var f = new MapFixture();
+        using var f = GameFixture.OnMap();
         f.Host.Step(2);
         // An empty patch of meadow, left of the road.
         var at = new Vec2(-2.2f, -1.5f);
@@ -128,7 +129,7 @@ public class MapScrollTests
     [Fact]
     public void AfterALevelIsPickedAndThePlayDialogClosedTheMapScrollsAgain()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 4));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 4));
         f.Host.Step(2);
         f.Tap(f.Button(2).transform.position);
         f.Host.Step(60); // the dialog slides in
@@ -156,7 +157,7 @@ public class MapScrollTests
     [Fact]
     public void ADragThatStartsOnALevelScrollsTheMapAndDoesNotSelectTheLevel()
     {
-        using var f = new MapFixture(s => MapFixture.Progress(s, 4));
+        using var f = GameFixture.OnMap(s => GameFixture.Progress(s, 4));
         f.Host.Step(2);
         var button = f.Button(2).transform;
         var scale = button.localScale;

@@ -3,6 +3,7 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Meta;
 
+[Collection(GameFixture.Serial)]
 public class StorePageTests
 {
     [Theory]
@@ -21,16 +22,9 @@ public class StorePageTests
     [InlineData("https://play.google.com", "org.example.pop", StorePage.DefaultHost, "org.example.pop")]
     public void BlankOrMalformedSettingsFallBackToTheDefaults(string host, string id, string usedHost, string usedId)
     {
-        try
-        {
-            StorePage.Use(host, id);
-            Assert.Equal(usedHost, StorePage.Host);
-            Assert.Equal(usedId, StorePage.AppId);
-            Assert.StartsWith("https://" + usedHost + "/store/apps/details?id=", StorePage.DetailsUrl);
-        }
-        finally
-        {
-            StorePage.Use(null, null);
-        }
+        StorePage.Use(host, id);
+        Assert.Equal(usedHost, StorePage.Host);
+        Assert.Equal(usedId, StorePage.AppId);
+        Assert.StartsWith("https://" + usedHost + "/store/apps/details?id=", StorePage.DetailsUrl);
     }
 }

@@ -6,9 +6,10 @@ using Bubblefall.Scenes;
 namespace Bubblefall.Tests.Meta;
 
 /// <summary>The whole loop a player goes through, with pointer input only: map, level, win, map again.</summary>
+[Collection(GameFixture.Serial)]
 public class WholeLoopTests
 {
-    static void Tap(MapFixture f, Vec3 at, int thenFrames)
+    static void Tap(GameFixture f, Vec3 at, int thenFrames)
     {
         long n = f.Host.NextFrame;
         f.Host.Input.PressWorld(n, new Vec2(at.x, at.y)).ReleaseWorld(n + 1, new Vec2(at.x, at.y));
@@ -16,7 +17,7 @@ public class WholeLoopTests
     }
 
     /// <summary>Aims at a bubble of the loaded colour with the pointer until the level ends; true when it was won.</summary>
-    static bool PlayToTheEnd(MapFixture f, int maxShots)
+    static bool PlayToTheEnd(GameFixture f, int maxShots)
     {
         var c = GameplayController.Instance;
         for (int shot = 0; shot < maxShots; shot++)
@@ -38,7 +39,7 @@ public class WholeLoopTests
     [Fact]
     public void PickLevelOneWinItAndComeBackToLevelTwoUnlockedWithTheIconOnIt()
     {
-        var f = new MapFixture();
+        var f = GameFixture.OnMap();
         Assert.True(f.Host.StepUntil(() => f.Map.mapCanvasRaycaster.touchReceiver, 300), "the map never took touches");
 
         Tap(f, f.Button(1).transform.position, thenFrames: 40);
@@ -58,7 +59,7 @@ public class WholeLoopTests
         // The star fill and the icon's walk take up to 1.5 s and 0.7 s.
         f.Host.Step(180);
 
-        Assert.True(f.Level(2).button.interactable);
+        Assert.True(f.LevelButton(2).button.interactable);
         var icon = f.IconPosition;
         var spot = f.IconSpot(2);
         Assert.Equal(spot.x, icon.x, 2);

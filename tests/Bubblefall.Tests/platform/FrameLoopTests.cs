@@ -3,6 +3,7 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Platform;
 
+[Collection(GameFixture.Serial)]
 public class FrameLoopTests
 {
     sealed class Recorder : Component

@@ -2,6 +2,7 @@ using Bubblefall.Platform;
 
 namespace Bubblefall.Tests.Platform;
 
+[Collection(GameFixture.Serial)]
 public class InstantiateTests
 {
     sealed class Holder : Component

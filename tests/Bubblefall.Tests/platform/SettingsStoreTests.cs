@@ -4,17 +4,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Bubblefall.Tests.Platform;
 
-[Collection(LogCapture)]
+// Runs beside the other tests: it shares no static, and the log capture keeps each test's own lines.
 public sealed class SettingsStoreTests : IDisposable
 {
-    public const string LogCapture = "Settings store log capture";
-
-    // The log capture is process-wide: keep these tests away from anything else that logs.
-    [CollectionDefinition(LogCapture, DisableParallelization = true)]
-    public sealed class LogCaptureCollection
-    {
-    }
-
     readonly string _root = Path.Combine(Path.GetTempPath(), "bubblefall-store-" + Guid.NewGuid().ToString("N"));
     readonly List<string> _log = Log.StartCapture();
     readonly List<IDisposable> _opened = new();

@@ -7,22 +7,23 @@ using Bubblefall.Tests.Board;
 namespace Bubblefall.Tests.Play;
 
 /// <summary>Winning and losing a level on the real game scene, and what the victory saves.</summary>
+[Collection(GameFixture.Serial)]
 public class EndOfLevelTests
 {
     static GameManager Numbers => GameManager._instance;
 
     /// <summary>Level <paramref name="number"/>: two bubbles of colour 1 that a third one clears.</summary>
-    static GameSceneFixture Clearable(int number, ISettingsStore store = null, int t0 = 100, int t1 = 1000, int t2 = 5000)
+    static GameFixture Clearable(int number, ISettingsStore store = null, int t0 = 100, int t1 = 1000, int t2 = 5000)
     {
-        var level = GameSceneFixture.Level(number, "1 1");
+        var level = GameFixture.Level(number, "1 1");
         level.starScores = new[] { t0, t1, t2 };
-        var f = new GameSceneFixture(level, store);
+        var f = GameFixture.InGame(level, store);
         f.PlayUntilPlaying();
         return f;
     }
 
     /// <summary>Sticks the clearing bubble and runs the victory until the result is saved.</summary>
-    static void Win(GameSceneFixture f, int shotsLeft)
+    static void Win(GameFixture f, int shotsLeft)
     {
         Numbers.RemainBubbleShoot = shotsLeft;
         f.Stick(1, 3, 1);
@@ -117,7 +118,7 @@ public class EndOfLevelTests
     public void RunningOutOfShotsLeadsToTheLoseMenuAndSavesNothing()
     {
         // No colour twice side by side: the last shot cannot pop anything.
-        var f = new GameSceneFixture(GameSceneFixture.Level(6, "1 2 3 4 5 1 2 3 4"));
+        var f = GameFixture.InGame(GameFixture.Level(6, "1 2 3 4 5 1 2 3 4"));
         f.PlayUntilPlaying();
         Numbers.RemainBubbleShoot = 1;
         var c = f.Controller;

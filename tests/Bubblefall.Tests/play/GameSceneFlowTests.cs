@@ -6,11 +6,12 @@ using Bubblefall.Tests.Board;
 namespace Bubblefall.Tests.Play;
 
 /// <summary>The game scene around a level: back key, pause, and the ways out.</summary>
+[Collection(GameFixture.Serial)]
 public class GameSceneFlowTests
 {
     static GameSceneController Scene => GameSceneController.instance;
 
-    static void Back(GameSceneFixture f, int thenFrames = 1)
+    static void Back(GameFixture f, int thenFrames = 1)
     {
         f.Host.Input.Back(f.Host.NextFrame);
         f.Host.Step(1 + thenFrames);
@@ -19,7 +20,7 @@ public class GameSceneFlowTests
     [Fact]
     public void TwoBackPressesWithinTheGuardActOnce()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         Back(f, thenFrames: 0);
         Assert.Equal(GameState.Paused, f.Controller.state);
         Back(f, thenFrames: 0); // 2 frames later: inside the 0.35 s guard
@@ -37,7 +38,7 @@ public class GameSceneFlowTests
     [Fact]
     public void TheBackKeyDuringTheStartSequenceOnlyResetsThePauseButton()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 2 3"));
         Scene.PauseButton.transform.localScale = new Vec3(0.95f, 0.95f, 1f);
         Back(f);
         Assert.NotEqual(GameState.Paused, f.Controller.state);
@@ -48,7 +49,7 @@ public class GameSceneFlowTests
     [Fact]
     public void ThePauseButtonPausesAndTheResumeButtonResumes()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         Scene.PauseButtonAction();
         f.Host.Step(30); // 0.3 s, then the menu is made and shown 0.1 s later
         Assert.Equal(GameState.Paused, f.Controller.state);
@@ -65,7 +66,7 @@ public class GameSceneFlowTests
     [Fact]
     public void APauseHoldsAShotInFlightWhereItIs()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         var shot = c._loaded;
         c.ShootBubble(c.LoadedPosition.position + new Vec3(0f, 3f, 0f));
@@ -82,10 +83,10 @@ public class GameSceneFlowTests
     }
 
     /// <summary>Wins the level at once and waits for the win menu.</summary>
-    static GameSceneFixture WonLevel(int number)
+    static GameFixture WonLevel(int number)
     {
-        var level = GameSceneFixture.Level(number, "1 1");
-        var f = new GameSceneFixture(level);
+        var level = GameFixture.Level(number, "1 1");
+        var f = GameFixture.InGame(level);
         f.PlayUntilPlaying();
         GameManager._instance.RemainBubbleShoot = 0;
         f.Stick(1, 3, 1);
@@ -127,8 +128,8 @@ public class GameSceneFlowTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("WinStreak", 14);
-        var level = GameSceneFixture.Level(2, "1 1");
-        var f = new GameSceneFixture(level, store);
+        var level = GameFixture.Level(2, "1 1");
+        var f = GameFixture.InGame(level, store);
         var app = new NullAppServices();
         f.World.App = app;
         f.PlayUntilPlaying();

@@ -3,10 +3,11 @@ using System.Text.RegularExpressions;
 using Bubblefall.Board;
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Play;
 
-[Collection("Level files")]
+[Collection(GameFixture.Serial)]
 public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisposable
 {
     /// <summary>A folder of 300 small, sound level files; a test may damage one and puts it back after.</summary>
@@ -43,14 +44,11 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         _folder = folder;
         _savedRoot = Resources.AssetsRoot;
         Resources.AssetsRoot = folder.Root;
-        GlobalData.Reset();
+        ProcessState.NewRun();
     }
 
-    public void Dispose()
-    {
-        Resources.AssetsRoot = _savedRoot;
-        GlobalData.Reset();
-    }
+    // The assets folder is the process's configuration, not state of a run: put back by hand.
+    public void Dispose() => Resources.AssetsRoot = _savedRoot;
 
     static string Level(string grid, string numbers = "\"s1\":1,\"s2\":2,\"s3\":3,\"mmin\":4,\"mmax\":20") =>
         "5|{" + numbers + ",\"g\":" + grid + "}";
@@ -255,7 +253,7 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         GlobalData.gameMode = GameMode.ENDLESS_MODE;
 
         Assert.Equal(12, GlobalData.GetCurrentLevel());
-        GlobalData.Reset();
+        ProcessState.NewRun();
 
         Assert.Equal((false, 0, 162, GameMode.PUZZLE_MODE),
             (GlobalData.DataLoaded, GlobalData.PreloadedMapData.Count, GlobalData.GetCurrentLevel(), GlobalData.gameMode));

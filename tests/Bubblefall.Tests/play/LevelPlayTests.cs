@@ -6,12 +6,13 @@ using Bubblefall.Tests.Board;
 namespace Bubblefall.Tests.Play;
 
 /// <summary>A level played through the real game scene with scripted pointer input.</summary>
+[Collection(GameFixture.Serial)]
 public class LevelPlayTests
 {
     static GameManager Numbers => GameManager._instance;
 
     /// <summary>Presses and releases the pointer at a world point on the next two frames, then steps on.</summary>
-    static void Tap(GameSceneFixture f, Vec2 at, int thenFrames = 1)
+    static void Tap(GameFixture f, Vec2 at, int thenFrames = 1)
     {
         long n = f.Host.NextFrame;
         f.Host.Input.PressWorld(n, at).ReleaseWorld(n + 1, at);
@@ -19,14 +20,14 @@ public class LevelPlayTests
     }
 
     /// <summary>A point straight above the launcher, inside the aiming area.</summary>
-    static Vec2 Above(GameSceneFixture f, float dx = 0f)
+    static Vec2 Above(GameFixture f, float dx = 0f)
     {
         var p = f.Controller.LoadedPosition.position;
         return new Vec2(p.x + dx, p.y + 3f);
     }
 
     /// <summary>A point on screen that neither touch area answers.</summary>
-    static Vec2 OutsideBothAreas(GameSceneFixture f)
+    static Vec2 OutsideBothAreas(GameFixture f)
     {
         var c = f.Controller;
         for (float y = 4.9f; y > -5f; y -= 0.1f)
@@ -41,7 +42,7 @@ public class LevelPlayTests
     [Fact]
     public void ThePlayerMayShootOnlyOnceTheStartMessageHasGoneAndTwoFramesHaveEnded()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 2 3 4 5 1 2 3 4"));
         var c = f.Controller;
         Assert.True(f.Host.StepUntil(() => c._waiting != null, 120), "the board never moved in");
         double boardIn = f.World.Time.time;
@@ -65,7 +66,7 @@ public class LevelPlayTests
     [Fact]
     public void AFingerLiftedOutsideTheAimingAreaShootsNothingAndTheLineReturnsUpright()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         var outside = OutsideBothAreas(f);
         long n = f.Host.NextFrame;
@@ -92,7 +93,7 @@ public class LevelPlayTests
     [InlineData(90f, Const.Rainbow, 0f, 0.2778f)]
     public void AShotStepsAQuarterUnitAFrameAlongItsAim(float angle, int effect, float vx, float vy)
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         f.Controller._loaded.effectID = effect;
         var v = f.Controller.GetVelocity(angle);
         Assert.Equal(vx, v.x, 4);
@@ -103,7 +104,7 @@ public class LevelPlayTests
     [Fact]
     public void AShotStraightUpLeavesTheLauncherAtAQuarterUnitAFrameAndCostsAShot()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         var loaded = c._loaded;
         int shots = Numbers.RemainBubbleShoot;
@@ -126,7 +127,7 @@ public class LevelPlayTests
     [Fact]
     public void ASwapExchangesTheTwoBubblesAndRecoloursTheAimLine()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         c._loaded.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 1);
         c._waiting.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 3);
@@ -159,9 +160,9 @@ public class LevelPlayTests
     [Fact]
     public void TheLastShotLeavesTheWaitingPlaceEmpty()
     {
-        var level = GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
+        var level = GameFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
         level.shootingLimit = 2;
-        var f = new GameSceneFixture(level);
+        var f = GameFixture.InGame(level);
         f.PlayUntilPlaying();
         var c = f.Controller;
         Assert.NotNull(c._waiting);
@@ -176,7 +177,7 @@ public class LevelPlayTests
     [Fact]
     public void AColourThatLeavesTheBoardLeavesTheLauncherAndNoOtherIsChanged()
     {
-        var f = GameSceneFixture.Playing("1 1 2 2 1 1 2 2");
+        var f = GameFixture.Playing("1 1 2 2 1 1 2 2");
         var c = f.Controller;
         c._loaded.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 2);
         c._waiting.SetBubbleColor(BubbleItems.Normal, BubbleItems.None, 4); // not on the board
@@ -194,9 +195,9 @@ public class LevelPlayTests
     [InlineData(9, null)]
     public void TheMovesLeftWarningComesAfterTheShotThatLeavesFive(int shotsAtStart, string message)
     {
-        var level = GameSceneFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
+        var level = GameFixture.Level(1, "1 2 3 4 5 1 2 3 4", "2 3 4 5 1 2 3 4 5");
         level.shootingLimit = shotsAtStart;
-        var f = new GameSceneFixture(level);
+        var f = GameFixture.InGame(level);
         f.PlayUntilPlaying();
         var c = f.Controller;
         var label = c.popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true);
@@ -220,7 +221,7 @@ public class LevelPlayTests
     [Fact]
     public void CombosPayTenThenTwentyPerBubbleAndAMissStartsAgainAtTen()
     {
-        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
+        var f = GameFixture.Playing("1 1 . 2 2 . 3 3");
         int Score() => Numbers.CurrentScore;
 
         f.Stick(1, 1, 2);
@@ -250,7 +251,7 @@ public class LevelPlayTests
     [InlineData(2, 30)]
     public void ALongRunOfScoringShotsEarnsPraiseAndABonus(int runBefore, int score)
     {
-        var f = GameSceneFixture.Playing("1 1 . 2 2 . 3 3");
+        var f = GameFixture.Playing("1 1 . 2 2 . 3 3");
         f.Controller.shootScoredCount = runBefore;
         f.Stick(1, 1, 2);
         f.Resolve();
@@ -266,7 +267,7 @@ public class LevelPlayTests
     [Fact]
     public void FallingBubblesPayFiftyEachAfterThePops()
     {
-        var f = GameSceneFixture.Playing(
+        var f = GameFixture.Playing(
             "1 1 1 . 4",
             ". . . 2 . 3",
             ". . 2 . 2");
@@ -287,7 +288,7 @@ public class LevelPlayTests
     [InlineData(100, 200, 300, 50, 50f / 300f, 0)]
     public void TheStarBarFillsToTheScoresShareAndNeverPastOne(int t0, int t1, int t2, int score, float fill, int lit)
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         Numbers.StarTargets[0] = t0;
         Numbers.StarTargets[1] = t1;
@@ -314,7 +315,7 @@ public class LevelPlayTests
     [Fact]
     public void ABouncedShotLostBelowTheBoardUnlocksInputAndIsPopped()
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var c = f.Controller;
         var shot = c._loaded;
         c.lockedTouch = true;
@@ -336,7 +337,7 @@ public class LevelPlayTests
     [InlineData(9f, 0f, true, 2)]
     public void TheFlightCheckJudgesWallsAndTheLostLine(float x, float y, bool bounced, int code)
     {
-        var f = GameSceneFixture.Playing("1 2 3 4 5 1 2 3 4");
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
         var b = f.Controller._loaded;
         b._bouceID = bounced ? BounceID.Left : BounceID.None;
         Assert.Equal(code, f.Controller.OnBubbleMove(new Vec3(x, y, 0f), b));
@@ -346,7 +347,7 @@ public class LevelPlayTests
     [Fact]
     public void TheGoalMessageReadsClearAllBubbles()
     {
-        var f = new GameSceneFixture(GameSceneFixture.Level(1, "1 2 3"));
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 2 3"));
         var c = f.Controller;
         Assert.True(f.Host.StepUntil(() => c.popup.activeSelf, 120));
         var label = c.popup.transform.GetChild(1).gameObject.GetComponentInChildren<TextRenderer>(true);

@@ -6,6 +6,7 @@ using Bubblefall.Tests.Board;
 namespace Bubblefall.Tests.Play;
 
 /// <summary>The saved keys: safe readings of a tampered store, and a won level that survives a reopen.</summary>
+[Collection(GameFixture.Serial)]
 public class SavedDataTests
 {
     [Theory]
@@ -59,7 +60,7 @@ public class SavedDataTests
         store.SetInt("LevelStar-3", 9);
         store.SetString("LevelUnlocked-4", "1");
         store.SetInt("LevelUnlocked-100000", 1);
-        var f = new GameSceneFixture(GameSceneFixture.Level(3, "1 2 3 4 5 1 2 3 4"), store);
+        var f = GameFixture.InGame(GameFixture.Level(3, "1 2 3 4 5 1 2 3 4"), store);
         f.PlayUntilPlaying();
 
         Assert.Equal(0, Bubblefall.Play.GameManager._instance.CurrentHighScore);
@@ -75,9 +76,9 @@ public class SavedDataTests
         {
             using (var store = SqliteSettingsStore.Open(folder))
             {
-                var level = GameSceneFixture.Level(7, "1 1");
+                var level = GameFixture.Level(7, "1 1");
                 level.starScores = new[] { 10, 20, 30 };
-                var f = new GameSceneFixture(level, store);
+                var f = GameFixture.InGame(level, store);
                 f.PlayUntilPlaying();
                 GameManager._instance.RemainBubbleShoot = 2;
                 f.Stick(1, 3, 1);

@@ -1,11 +1,12 @@
 using Bubblefall.Board;
 using Bubblefall.Platform;
 using Bubblefall.Play;
+using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Play;
 
 /// <summary>Checks the 300 level files that ship with the game, as the game reads them.</summary>
-[Collection("Level files")]
+[Collection(GameFixture.Serial)]
 public sealed class ShippedLevelsTests
 {
     static readonly Lazy<MapData[]> Shipped = new(() =>
@@ -101,7 +102,7 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void TheCatalogueReadsAllLevelsWithoutAnError()
     {
-        GlobalData.Reset();
+        ProcessState.NewRun();
         List<string> lines = Log.StartCapture();
         try
         {
@@ -110,7 +111,6 @@ public sealed class ShippedLevelsTests
         finally
         {
             Log.StopCapture();
-            GlobalData.Reset();
         }
         AssertNone(lines.Where(l => l.StartsWith("ERROR ") && l.Contains("Rerar/")));
     }

@@ -9,32 +9,20 @@ using Bubblefall.Tests.Board;
 namespace Bubblefall.Tests.Scenes;
 
 /// <summary>The game scene's popups as the player meets them: built from their templates, wired, and timed.</summary>
+[Collection(GameFixture.Serial)]
 public sealed class GamePopupsTests : IDisposable
 {
     const string PauseMenu = "Popups/PauseMenu", WinMenu = "Popups/WinMenu", LoseMenu = "Popups/LoseMenu", RateMenu = "Popups/RateMenu";
     const string Rows = "1 2 3 4 5 1 2 3 4";
 
-    public GamePopupsTests()
-    {
-        LoadingSceneController.NextSceneName = "";
-        AudioClipManager.instance = null;
-    }
+    public void Dispose() => Log.StopCapture();
 
-    public void Dispose()
+    static GameFixture Scene(int level = 1, ISettingsStore store = null)
     {
-        // The switches live for the whole process; a test that turned one off must not silence the next.
-        AudioClipManager.isSound = true;
-        AudioClipManager.isMusic = true;
-        GameAudioSetting.SoundEnabling = true;
-        GameAudioSetting.MusicEnabling = true;
-        AudioClipManager.instance = null;
-        Log.StopCapture();
-    }
-
-    static GameSceneFixture Scene(int level = 1, ISettingsStore store = null)
-    {
-        var f = new GameSceneFixture(GameSceneFixture.Level(level, Rows), store);
+        var f = GameFixture.InGame(GameFixture.Level(level, Rows), store);
         f.PlayUntilPlaying();
+        // Cleared, so that a button that sends nowhere does not pass for one that sends to the map.
+        LoadingSceneController.NextSceneName = "";
         return f;
     }
 
@@ -247,7 +235,7 @@ public sealed class GamePopupsTests : IDisposable
     }
 
     /// <summary>Pauses and waits until the panel has opened; returns the pause menu's switches.</summary>
-    static GameAudioSetting OpenSwitches(GameSceneFixture f)
+    static GameAudioSetting OpenSwitches(GameFixture f)
     {
         var scene = GameSceneController.instance;
         scene.PauseGame();

@@ -6,23 +6,15 @@ using Bubblefall.Tests.Board;
 
 namespace Bubblefall.Tests.Scenes;
 
+[Collection(GameFixture.Serial)]
 public class GameScreenTests
 {
     /// <summary>A small level in a game scene built for a window of the given size, started.</summary>
     static HeadlessHost Scene(int width, int height)
     {
-        var level = GameSceneFixture.Level(1, "1 2 3 1 2", "2 3 1 2 3 1");
+        var level = GameFixture.Level(1, "1 2 3 1 2", "2 3 1 2 3 1");
         level.starScores = new[] { 100, 250, 400 };
-        GlobalData.Reset();
-        GlobalData.PreloadedMapData[1] = level;
-        GlobalData.DataLoaded = true;
-        GlobalData.Level = 1;
-        var host = new HeadlessHost();
-        host.World.Screen = new ScreenInfo(width, height);
-        host.World.Scenes.Register(GameScene.Name, GameScene.Build);
-        host.World.Scenes.LoadScene(GameScene.Name);
-        host.Step(2);
-        return host;
+        return GameFixture.InGame(level, screen: new ScreenInfo(width, height)).Host;
     }
 
     // 9:16 at two sizes, a tall phone, a 3:4 tablet and a 4:3 landscape window.

@@ -4,6 +4,7 @@ using Bubblefall.Scenes;
 
 namespace Bubblefall.Tests.Scenes;
 
+[Collection(GameFixture.Serial)]
 public class SandboxSceneTests
 {
     [Fact]
@@ -44,7 +45,6 @@ public class SandboxSceneTests
     public void WithoutOptionsTheGameOpensOnTheLoadingScreenAndLevelPicksTheGameScene()
     {
         var host = new HeadlessHost();
-        Bubblefall.Play.GlobalData.Reset();
         GameSetup.Configure(host.World, LaunchOptions.Default);
         host.Step();
         Assert.Equal(LoadingScene.Name, host.World.Scenes.activeSceneName);

@@ -8,7 +8,9 @@ public static class Log
 {
     static readonly object Gate = new();
     static TextWriter _file;
-    static List<string> _captured;
+    // A capture belongs to the flow of work that started it (a test), so that tests running side by side
+    // each keep only their own lines.
+    static readonly AsyncLocal<List<string>> _captured = new();
 
     /// <summary>Writes to standard error as well as to the file (off in tests that only capture).</summary>
     public static bool ToStandardError { get; set; } = true;
@@ -23,7 +25,7 @@ public static class Log
         lock (Gate)
         {
             if (ToStandardError) Console.Error.WriteLine(line);
-            _captured?.Add(line);
+            _captured.Value?.Add(line);
             if (_file != null)
             {
                 try { _file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + line); _file.Flush(); }
@@ -56,14 +58,16 @@ public static class Log
         lock (Gate) { _file?.Dispose(); _file = null; }
     }
 
-    /// <summary>Starts keeping every line in memory; returns the list that fills up.</summary>
+    /// <summary>Starts keeping every later line of this flow of work in memory; returns the list that fills up.</summary>
     public static List<string> StartCapture()
     {
-        lock (Gate) { _captured = new List<string>(); return _captured; }
+        var lines = new List<string>();
+        lock (Gate) _captured.Value = lines;
+        return lines;
     }
 
     public static void StopCapture()
     {
-        lock (Gate) _captured = null;
+        lock (Gate) _captured.Value = null;
     }
 }

@@ -3,14 +3,13 @@ using Bubblefall.Economy;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
+using Bubblefall.Tests.Board;
 
-namespace Bubblefall.Tests.Board;
+namespace Bubblefall.Tests;
 
-/// <summary>A game scene on a headless host, with a level made from rows of text.</summary>
-public sealed class GameSceneFixture
+/// <summary>The game-scene presets: a level made from rows of text, or a shipped level.</summary>
+public sealed partial class GameFixture
 {
-    public HeadlessHost Host { get; }
-    public World World => Host.World;
     public GameplayController Controller => GameplayController.Instance;
     public BubbleBoard Board => Controller._board;
 
@@ -60,34 +59,33 @@ public sealed class GameSceneFixture
     /// <summary>Level files count colours from 1; colour 0 of the board is level colour 6.</summary>
     static int LevelColour(int boardColour) => boardColour == 0 ? 6 : boardColour;
 
-    /// <summary>A shipped level, read from the level files.</summary>
-    public GameSceneFixture(int shippedLevel, ISettingsStore store = null)
+    /// <summary>A game scene of a shipped level, read from the level files.</summary>
+    public static GameFixture InGame(int shippedLevel, ISettingsStore store = null)
     {
-        Host = new HeadlessHost(1f / 60f, store: store);
-        GlobalData.Reset();
-        Resources.AssetsRoot = null;
+        var f = new GameFixture(store);
         GlobalData.LoadLevelData();
         GlobalData.Level = shippedLevel;
-        Start();
+        f.StartGameScene();
+        return f;
     }
 
-    public GameSceneFixture(MapData level, ISettingsStore store = null)
+    /// <summary>A game scene of the given level, the only one in the catalogue; on a screen of the given size when one is given.</summary>
+    public static GameFixture InGame(MapData level, ISettingsStore store = null, ScreenInfo? screen = null)
     {
-        Host = new HeadlessHost(1f / 60f, store: store);
-        GlobalData.Reset();
+        var f = new GameFixture(store);
+        if (screen.HasValue) f.World.Screen = screen.Value;
         GlobalData.PreloadedMapData[level.level] = level;
         GlobalData.DataLoaded = true;
         GlobalData.Level = level.level;
-        Start();
+        f.StartGameScene();
+        return f;
     }
 
-    void Start()
+    void StartGameScene()
     {
-        Bubblefall.Meta.LevelSelectController.ResetStatics();
-        // Leaving a level goes through the loading screen, whose first run is over by the time a level plays.
-        Bubblefall.Meta.LoadingSceneController.ResetStatics();
         LoadingScene.Register(World);
         HomeSceneBuilder.Register(World);
+        // Leaving a level goes through the loading screen, whose first run is over by the time a level plays.
         Bubblefall.Meta.LoadingSceneController.fistLoading = false;
         World.Scenes.Register(GameScene.Name, GameScene.Build);
         World.Scenes.LoadScene(GameScene.Name);
@@ -131,15 +129,14 @@ public sealed class GameSceneFixture
     /// <summary>A sound manager in this world; returns the clips it has played.</summary>
     public List<string> WithAudio()
     {
-        AudioClipManager.instance = null; // a manager of an earlier test's world would take the sounds
         World.Create("Audio").AddComponent<AudioClipManager>();
         return ((NullAudioOutput)World.Audio).played;
     }
 
     /// <summary>A scene of the level made from the rows, stepped until the player may shoot.</summary>
-    public static GameSceneFixture Playing(params string[] rows)
+    public static GameFixture Playing(params string[] rows)
     {
-        var f = new GameSceneFixture(Level(1, rows));
+        var f = InGame(Level(1, rows));
         f.PlayUntilPlaying();
         return f;
     }
