@@ -51,9 +51,5 @@ public sealed class BoosterManager : Component
     }
 
     /// <summary>Statics outlive scenes; a new level starts from none.</summary>
-    internal static void ResetStatics()
-    {
-        selectedItems.Clear();
-        NeedCheckFillBomb = false;
-    }
+    internal static void ResetStatics() => NeedCheckFillBomb = false;
 }

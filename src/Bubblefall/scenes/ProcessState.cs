@@ -24,6 +24,8 @@ public static class ProcessState
         GlobalData.Reset();
         LoadingSceneController.ResetStatics();
         LevelSelectController.ResetStatics();
+        // The play dialog's booster choices ride into the level; the level's start empties them.
+        BoosterManager.selectedItems.Clear();
         StorePage.Reset();
         AudioClipManager.isSound = true;
         AudioClipManager.isMusic = true;
@@ -33,9 +35,9 @@ public static class ProcessState
     }
 
     /// <summary>
-    /// A new game scene: the play field's geometry, the walls and limits, the drop delay and the booster
-    /// flags start afresh. The level, its mode, the loaded catalogue, the hand-over to the map and the
-    /// sound switches carry on.
+    /// A new game scene: the play field's geometry, the walls and limits, the drop delay and the bomb
+    /// bar's flag start afresh. The level, its mode, the loaded catalogue, the boosters picked for it, the
+    /// hand-over to the map and the sound switches carry on.
     /// </summary>
     public static void NewGameScene()
     {

@@ -51,7 +51,7 @@ public class ProcessStateTests
         "Const.WAITING_SCALE", "Const.LoadedScale", "Const.TargetText",
         "GameplayController.LeftWall", "GameplayController.RightWall", "GameplayController.BotLimit",
         "GameplayController.TopLimit", "GameplayController.DROP_DELAY_TIME", "GameplayController.WinStreak",
-        "BoosterManager.selectedItems", "BoosterManager.NeedCheckFillBomb",
+        "BoosterManager.NeedCheckFillBomb",
     ];
 
     static readonly Assembly Game = typeof(ProcessState).Assembly;
