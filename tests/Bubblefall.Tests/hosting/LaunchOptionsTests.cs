@@ -1,7 +1,7 @@
 using Bubblefall.Hosting;
 using Bubblefall.Platform;
 
-namespace Bubblefall.Tests.Platform;
+namespace Bubblefall.Tests.Hosting;
 
 public class LaunchOptionsTests
 {

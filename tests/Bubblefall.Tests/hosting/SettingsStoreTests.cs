@@ -2,7 +2,7 @@ using Bubblefall.Hosting;
 using Bubblefall.Platform;
 using Microsoft.Data.Sqlite;
 
-namespace Bubblefall.Tests.Platform;
+namespace Bubblefall.Tests.Hosting;
 
 // Runs beside the other tests: it shares no static, and the log capture keeps each test's own lines.
 public sealed class SettingsStoreTests : IDisposable
