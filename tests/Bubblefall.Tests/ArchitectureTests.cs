@@ -59,7 +59,7 @@ public sealed class ArchitectureTests
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void A_folder_uses_only_the_folders_its_row_allows(string folder)
+    public void AFolderUsesOnlyTheFoldersItsRowAllows(string folder)
     {
         var wrong = Source.Value.Uses
             .Where(u => u.From == folder && !MayUse[folder].Contains(u.To))
@@ -69,7 +69,7 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Every_folder_of_src_has_a_row_and_only_builders_may_use_scenes()
+    public void EveryFolderOfSrcHasARowAndOnlyBuildersMayUseScenes()
     {
         var unknown = Source.Value.Files.Select(f => f.Folder).Distinct().Where(f => !MayUse.ContainsKey(f)).ToList();
         Assert.True(unknown.Count == 0, "folders without a row in the table: " + string.Join(", ", unknown));
@@ -78,7 +78,7 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Uses_against_the_layer_order_are_the_listed_cycles()
+    public void UsesAgainstTheLayerOrderAreTheListedCycles()
     {
         var graph = Source.Value.Uses.GroupBy(u => (u.From, u.To)).OrderBy(g => Rank(g.Key.From)).ThenBy(g => Rank(g.Key.To)).ToList();
         foreach (var edge in graph)
@@ -96,7 +96,7 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Nothing_in_the_game_library_names_Raylib()
+    public void NothingInTheGameLibraryNamesRaylib()
     {
         var named = Source.Value.Files
             .Where(f => f.Folder != "desktop" && Regex.IsMatch(f.Code, @"\bRaylib(_cs)?\b"))
@@ -106,7 +106,7 @@ public sealed class ArchitectureTests
     }
 
     [Fact]
-    public void Only_the_builder_folders_create_objects_and_add_other_subsystems_components()
+    public void OnlyTheBuilderFoldersCreateObjectsAndAddOtherSubsystemsComponents()
     {
         var wrong = new List<string>();
         foreach (var file in Source.Value.Files.Where(f => f.Folder != "platform" && !BuilderFolders.Contains(f.Folder)))
