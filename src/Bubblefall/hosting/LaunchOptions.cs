@@ -19,7 +19,7 @@ public sealed record LaunchOptions
         "  --frames N            quit after N frames\n" +
         "  --screenshot FILE     save the last frame as a PNG file\n" +
         "  --headless            run without a window or sound\n" +
-        "  --print-level N       print level N as text and exit\n" +
+        "  --print-level N       print level N (1 to " + LastLevel + ") as text and exit\n" +
         "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
         "  --demo-shots N        let the game play N shots by itself (with --level)\n" +
         "  --help                show this text\n";
@@ -118,7 +118,7 @@ public sealed record LaunchOptions
                 if (TryNumber(value, out int frames) && frames >= 1) return options with { Frames = frames };
                 break;
             case "--print-level":
-                if (TryNumber(value, out int printed)) return options with { PrintLevel = printed };
+                if (TryNumber(value, out int printed) && printed >= 1 && printed <= LastLevel) return options with { PrintLevel = printed };
                 break;
             case "--demo-shots":
                 if (TryNumber(value, out int shots) && shots >= 1) return options with { DemoShots = shots };
@@ -138,7 +138,7 @@ public sealed record LaunchOptions
     {
         "--level" => "a level number from 1 to " + LastLevel,
         "--frames" => "a whole number of frames above 0",
-        "--print-level" => "a level number",
+        "--print-level" => "a level number from 1 to " + LastLevel,
         "--demo-shots" => "a whole number of shots above 0",
         "--data-dir" => "a folder",
         "--screenshot" => "a file name ending in .png",

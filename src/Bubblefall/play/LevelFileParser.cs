@@ -39,11 +39,17 @@ internal static class LevelFileParser
     [ThreadStatic] static HashSet<long> _seen;
     [ThreadStatic] static byte[] _scratch;
 
+    public static readonly string TooLarge = string.Create(CultureInfo.InvariantCulture,
+        $"the file is larger than {LevelFileLimits.MaxFileBytes} bytes, the most a level file may hold");
+
     /// <summary>Parses the file text; returns null when it is sound, else a short description of the fault.</summary>
     public static string Parse(string text, out Result result)
     {
         result = null;
         if (string.IsNullOrEmpty(text)) return "the file is empty";
+        // Checked before anything is parsed; no text has more characters than UTF-8 bytes.
+        if (text.Length > LevelFileLimits.MaxFileBytes || Encoding.UTF8.GetByteCount(text) > LevelFileLimits.MaxFileBytes)
+            return TooLarge;
 
         int bar = text.IndexOf('|');
         if (bar < 0) return "no '|' between the level number and the JSON";
@@ -116,6 +122,9 @@ internal static class LevelFileParser
 
         if (!haveGrid) return "no \"g\" object of columns";
         if (!haveShots) return "no \"mmax\" (shots allowed)";
+        if (parsed.mmax < 1 || parsed.mmax > LevelFileLimits.MaxShots)
+            return string.Create(CultureInfo.InvariantCulture,
+                $"shot limit \"mmax\" {parsed.mmax} is outside 1 to {LevelFileLimits.MaxShots}");
         return null;
     }
 
@@ -167,6 +176,12 @@ internal static class LevelFileParser
                 if (!TryParseCode(code, out int a, out int b))
                     return "cell code \"" + Shorten(code) + "\" at column " + x.ToString(CultureInfo.InvariantCulture) +
                            ", row " + y.ToString(CultureInfo.InvariantCulture) + " is not two decimal integers joined by '-'";
+                if (!LevelFileLimits.OnBoard(x, y))
+                    return string.Create(CultureInfo.InvariantCulture,
+                        $"cell ({x}, {y}) is off the board: rows run 1 to {LevelFileLimits.MaxRow}, columns 0 to 9 on even rows and 1 to 9 on odd rows");
+                string codeFault = LevelFileLimits.CodeFault(a, b);
+                if (codeFault != null)
+                    return string.Create(CultureInfo.InvariantCulture, $"cell ({x}, {y}) \"") + Shorten(code) + "\": " + codeFault;
                 if (!seen.Add(((long)x << 32) | (uint)y))
                     return "cell (" + x.ToString(CultureInfo.InvariantCulture) + ", " +
                            y.ToString(CultureInfo.InvariantCulture) + ") is listed twice";

@@ -18,42 +18,55 @@ public static class LevelPrinter
         "P pink  R red  Y yellow  B blue  G green  V purple  (lower case: under a cloud)  " +
         "* magic star  W wood  I ice  S spike  T thunder  0 no colour  ? other kind  . empty";
 
+    /// <summary>Cells off the board listed by position after the picture; more are only counted.</summary>
+    const int OffBoardListed = 10;
+
     public static string Describe(MapData map)
     {
         if (map == null) return "no such level";
         var cells = map.bubbleData ?? new List<BubbleData>();
 
-        int minRow = 1, maxRow = Math.Max(1, map.mapSizeY), minCol = 0, maxCol = 9;
+        // The picture covers the board only (columns 0..9, rows 1 to the deepest), so its size is bounded
+        // whatever the record holds; a cell elsewhere is listed below it.
+        const int width = LevelFileLimits.LastColumn + 1;
+        int rows = Math.Clamp(map.mapSizeY, 1, LevelFileLimits.MaxRow);
+        foreach (BubbleData cell in cells)
+            if (cell.y > rows && cell.y <= LevelFileLimits.MaxRow) rows = cell.y;
+
+        var grid = new char[rows * width];
+        var offBoard = new List<BubbleData>();
         foreach (BubbleData cell in cells)
         {
-            minRow = Math.Min(minRow, cell.y);
-            maxRow = Math.Max(maxRow, cell.y);
-            minCol = Math.Min(minCol, cell.x);
-            maxCol = Math.Max(maxCol, cell.x);
+            if (cell.y >= 1 && cell.y <= rows && cell.x >= 0 && cell.x < width) grid[(cell.y - 1) * width + cell.x] = Token(cell);
+            else offBoard.Add(cell);
         }
-
-        int width = maxCol - minCol + 1;
-        var grid = new char[(maxRow - minRow + 1) * width];
-        foreach (BubbleData cell in cells)
-            grid[(cell.y - minRow) * width + (cell.x - minCol)] = Token(cell);
 
         var text = new StringBuilder();
         text.Append(map.ToString()).Append('\n');
         text.Append(Legend).Append('\n');
         var line = new StringBuilder();
-        for (int y = minRow; y <= maxRow; y++)
+        for (int y = 1; y <= rows; y++)
         {
             bool even = (y & 1) == 0;
             line.Clear();
             line.Append(y.ToString(CultureInfo.InvariantCulture).PadLeft(3)).Append("  ");
             if (even) line.Append(' ');
-            for (int x = minCol; x <= maxCol; x++)
+            for (int x = 0; x < width; x++)
             {
-                char token = grid[(y - minRow) * width + (x - minCol)];
+                char token = grid[(y - 1) * width + x];
                 if (token == '\0') token = InLayout(x, y) ? '.' : ' ';
                 line.Append(token).Append(' ');
             }
             text.Append(line.ToString().TrimEnd()).Append('\n');
+        }
+        if (offBoard.Count > 0)
+        {
+            text.Append("off the board:");
+            for (int i = 0; i < offBoard.Count && i < OffBoardListed; i++)
+                text.Append(CultureInfo.InvariantCulture, $" ({offBoard[i].x}, {offBoard[i].y}) {Token(offBoard[i])}");
+            if (offBoard.Count > OffBoardListed)
+                text.Append(CultureInfo.InvariantCulture, $" and {offBoard.Count - OffBoardListed} more");
+            text.Append('\n');
         }
         return text.ToString();
     }
@@ -75,6 +88,6 @@ public static class LevelPrinter
         }
     }
 
-    /// <summary>Cells a shot can land in: rows from 1, columns 0..9 on even rows and 1..9 on odd rows.</summary>
-    public static bool InLayout(int x, int y) => y >= 1 && x >= (y & 1) && x <= 9;
+    /// <summary>Cells a level may fill: rows 1 to the deepest allowed, columns 0..9 on even rows and 1..9 on odd rows.</summary>
+    public static bool InLayout(int x, int y) => LevelFileLimits.OnBoard(x, y);
 }

@@ -54,7 +54,12 @@ public sealed class MapData
     public bool LoadRerar(int level)
     {
         string path = ResourcePath(level);
-        string text = Resources.LoadText(path);
+        string text = Resources.LoadText(path, LevelFileLimits.MaxFileBytes, out bool tooLarge);
+        if (tooLarge)
+        {
+            Log.Error("level file " + path + " is damaged: " + LevelFileParser.TooLarge);
+            return false;
+        }
         // A missing resource has already been reported by the loader.
         return text != null && LoadFromText(text, path);
     }

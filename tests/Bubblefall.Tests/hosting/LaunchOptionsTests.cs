@@ -20,8 +20,7 @@ public class LaunchOptionsTests
         { "--demo-shots 3 --frame-stats --frames 5", new LaunchOptions { DemoShots = 3, FrameStats = true, Frames = 5 } },
         { "--help", new LaunchOptions { Help = true } },
         { "--print-level 5", new LaunchOptions { PrintLevel = 5 } },
-        // Out of the catalogue, but the printer says so itself with its own exit status.
-        { "--print-level 999", new LaunchOptions { PrintLevel = 999 } },
+        { "--print-level 300", new LaunchOptions { PrintLevel = 300 } },
     };
 
     [Theory]
@@ -44,7 +43,10 @@ public class LaunchOptionsTests
     [InlineData("--level 0", "--level needs a level number from 1 to 300")]
     [InlineData("--level 301", "--level needs a level number from 1 to 300")]
     [InlineData("--level 2.5", "--level needs")]
-    [InlineData("--print-level x", "--print-level needs a level number")]
+    [InlineData("--print-level x", "--print-level needs a level number from 1 to 300, not 'x'")]
+    [InlineData("--print-level 0", "--print-level needs a level number from 1 to 300, not '0'")]
+    [InlineData("--print-level 301", "--print-level needs a level number from 1 to 300, not '301'")]
+    [InlineData("--print-level 2147483648", "--print-level needs a level number from 1 to 300")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png")]

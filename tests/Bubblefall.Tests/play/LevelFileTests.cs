@@ -60,6 +60,15 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         return map;
     }
 
+    /// <summary>Every cell of the board, row by row from the top.</summary>
+    static IEnumerable<(int x, int y)> BoardCells() =>
+        Enumerable.Range(1, LevelFileLimits.MaxRow).SelectMany(y => Enumerable.Range(y & 1, 10 - (y & 1)).Select(x => (x, y)));
+
+    /// <summary>A "g" object with a colour-1 bubble in each of the cells.</summary>
+    static string Grid(IEnumerable<(int x, int y)> cells) =>
+        "{" + string.Join(",", cells.GroupBy(c => c.x).Select(column =>
+            "\"" + column.Key + "\":{" + string.Join(",", column.Select(c => "\"" + c.y + "\":\"1-0\"")) + "}")) + "}";
+
     /// <summary>Errors that name the given level file, from the captured lines.</summary>
     static List<string> ErrorsAbout(List<string> lines, int level) =>
         lines.Where(l => l.StartsWith("ERROR ") && Regex.IsMatch(l, @"Rerar/level" + level + @"\b")).ToList();
@@ -67,16 +76,13 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
     [Theory]
     [InlineData("3-0", BubbleItems.Normal, BubbleItems.None, 3)]
     [InlineData("6-0", BubbleItems.Normal, BubbleItems.None, 6)]
-    [InlineData("0-2", BubbleItems.Normal, BubbleItems.Cloud, 0)]
     [InlineData("2-1", BubbleItems.Normal, BubbleItems.Question, 2)]
     [InlineData("5-2", BubbleItems.Normal, BubbleItems.Cloud, 5)]
-    [InlineData("3-3", BubbleItems.Normal, BubbleItems.None, 3)]
+    [InlineData("1-0", BubbleItems.Normal, BubbleItems.None, 1)]
     [InlineData("7-0", BubbleItems.Wood, BubbleItems.None, 0)]
     [InlineData("8-0", BubbleItems.Ice, BubbleItems.None, 0)]
     [InlineData("9-0", BubbleItems.Spike, BubbleItems.None, 0)]
     [InlineData("12-0", BubbleItems.Thunder, BubbleItems.None, 0)]
-    [InlineData("8-1", BubbleItems.Ice, BubbleItems.Question, 0)]
-    [InlineData("15-0", (BubbleItems)15, BubbleItems.None, 0)]
     public void CellCodeGivesKindOverlayAndColour(string code, BubbleItems main, BubbleItems overlay, int colour)
     {
         MapData map = Parse(Level("{\"4\":{\"3\":\"" + code + "\"}}"));
@@ -114,11 +120,11 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
     }
 
     [Fact]
-    public void ALevelWhoseCellsAllLieInRowZeroHasNoDepth()
+    public void ALevelOfEmptyCellsOnlyHasNoDepth()
     {
-        MapData map = Parse(Level("{\"1\":{\"0\":\"1-0\"},\"2\":{\"0\":\"1-0\"}}"));
+        MapData map = Parse(Level("{\"1\":{\"7\":\"0-0\"},\"2\":{\"9\":\"\"}}"));
 
-        Assert.Equal(2, map.bubbleData.Count);
+        Assert.Empty(map.bubbleData);
         Assert.Equal(0, map.mapSizeY);
     }
 
@@ -132,45 +138,70 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
     [InlineData(41, 600, 2000, 3600)]
     public void StarThresholdsFollowTheCellCountOnly(int cells, int one, int two, int three)
     {
-        var grid = new StringBuilder("{");
-        for (int i = 0; i < cells; i++)
-        {
-            if (i > 0) grid.Append(',');
-            grid.Append('"').Append(i).Append("\":{\"1\":\"1-0\"}");
-        }
-        grid.Append('}');
-
         // s1..s3 of the file must not matter.
-        MapData map = Parse(Level(grid.ToString(), "\"s1\":999,\"s2\":999,\"s3\":999,\"mmin\":1,\"mmax\":9"));
+        MapData map = Parse(Level(Grid(BoardCells().Take(cells)), "\"s1\":999,\"s2\":999,\"s3\":999,\"mmin\":1,\"mmax\":9"));
 
         Assert.Equal(new[] { one, two, three }, map.starScores);
     }
 
+    static string Cell(string x, string y, string code) => "7|{\"mmax\":5,\"g\":{\"" + x + "\":{\"" + y + "\":\"" + code + "\"}}}";
+
+    static string Shots(string mmax) => "7|{\"mmax\":" + mmax + ",\"g\":{\"1\":{\"1\":\"1-0\"}}}";
+
+    /// <summary>Damaged texts of level 7 and what its one error line must say.</summary>
     public static TheoryData<string, string> DamagedFiles => new()
     {
-        { "missing", null },
-        { "no bar", "7{\"mmax\":5,\"g\":{}}" },
-        { "level number not an integer", "seven|{\"mmax\":5,\"g\":{}}" },
-        { "bad JSON", "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0\"}" },
-        { "trailing text", "7|{\"mmax\":5,\"g\":{}} and more" },
-        { "not an object", "7|[1,2,3]" },
-        { "no g", "7|{\"mmax\":5}" },
-        { "g not an object", "7|{\"mmax\":5,\"g\":\"1-0\"}" },
-        { "column not an object", "7|{\"mmax\":5,\"g\":{\"1\":\"1-0\"}}" },
-        { "column key", "7|{\"mmax\":5,\"g\":{\"one\":{\"1\":\"1-0\"}}}" },
-        { "row key", "7|{\"mmax\":5,\"g\":{\"1\":{\"1.5\":\"1-0\"}}}" },
-        { "cell code without dash", "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"10\"}}}" },
-        { "cell code letters", "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"a-0\"}}}" },
-        { "cell code of three parts", "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0-2\"}}}" },
-        { "shots not an integer", "7|{\"mmax\":2.5,\"g\":{\"1\":{\"1\":\"1-0\"}}}" },
-        { "shots missing", "7|{\"s1\":1,\"g\":{\"1\":{\"1\":\"1-0\"}}}" },
-        { "unused number not an integer", "7|{\"mmax\":5,\"s2\":\"many\",\"g\":{\"1\":{\"1\":\"1-0\"}}}" },
-        { "same cell twice", "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0\",\"01\":\"2-0\"}}}" },
+        { null, "resource not found" },
+        { "", "the file is empty" },
+        { "7{\"mmax\":5,\"g\":{}}", "no '|'" },
+        { "seven|{\"mmax\":5,\"g\":{}}", "level number \"seven\"" },
+        { "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0\"}", "bad JSON" },
+        { "7|{\"mmax\":5,\"g\":{}} and more", "bad JSON" },
+        { "7|[1,2,3]", "not a JSON object" },
+        { "7|{\"mmax\":5}", "no \"g\"" },
+        { "7|{\"mmax\":5,\"g\":\"1-0\"}", "\"g\" is not an object" },
+        { "7|{\"mmax\":5,\"g\":{\"1\":\"1-0\"}}", "column 1 is not an object" },
+        { Cell("one", "1", "1-0"), "column key \"one\"" },
+        { Cell("1", "1.5", "1-0"), "row key \"1.5\" in column 1" },
+        { Cell("1", "1", "10"), "cell code \"10\" at column 1, row 1" },
+        { Cell("1", "1", "a-0"), "cell code \"a-0\" at column 1, row 1" },
+        { Cell("1", "1", "1-0-2"), "cell code \"1-0-2\" at column 1, row 1" },
+        { Shots("2.5"), "\"mmax\" is not a decimal integer" },
+        { "7|{\"s1\":1,\"g\":{\"1\":{\"1\":\"1-0\"}}}", "no \"mmax\"" },
+        { "7|{\"mmax\":5,\"s2\":\"many\",\"g\":{\"1\":{\"1\":\"1-0\"}}}", "\"s2\" is not a decimal integer" },
+        { "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0\",\"01\":\"2-0\"}}}", "cell (1, 1) is listed twice" },
+
+        // Shot limits: none would end the level, a huge one would make the victory run for years.
+        { Shots("0"), "shot limit \"mmax\" 0 is outside 1 to 999" },
+        { Shots("-3"), "shot limit \"mmax\" -3 is outside 1 to 999" },
+        { Shots("1000"), "shot limit \"mmax\" 1000 is outside 1 to 999" },
+        { Shots("2147483647"), "shot limit \"mmax\" 2147483647 is outside 1 to 999" },
+        { "7|{\"mmax\":5,\"g\":{\"1\":{\"1\":\"1-0\"}},\"mmax\":0}", "shot limit \"mmax\" 0" },
+
+        // Cells off the board: columns 0..9 on even rows, 1..9 on odd rows; rows 1..50.
+        { Cell("10", "2", "1-0"), "cell (10, 2) is off the board" },
+        { Cell("-1", "2", "1-0"), "cell (-1, 2) is off the board" },
+        { Cell("0", "1", "1-0"), "cell (0, 1) is off the board" },
+        { Cell("2147483647", "1", "1-0"), "cell (2147483647, 1) is off the board" },
+        { Cell("3", "0", "1-0"), "cell (3, 0) is off the board" },
+        { Cell("3", "-4", "1-0"), "cell (3, -4) is off the board" },
+        { Cell("3", "51", "1-0"), "cell (3, 51) is off the board" },
+        { Cell("3", "10000", "1-0"), "cell (3, 10000) is off the board" },
+
+        // Codes the game cannot show or clear.
+        { Cell("3", "2", "15-0"), "cell (3, 2) \"15-0\": unknown bubble 15" },
+        { Cell("3", "2", "10-0"), "cell (3, 2) \"10-0\": unknown bubble 10" },
+        { Cell("3", "2", "0-2"), "cell (3, 2) \"0-2\": unknown bubble 0" },
+        { Cell("3", "2", "00-0"), "cell (3, 2) \"00-0\": unknown bubble 0" },
+        { Cell("3", "2", "3-3"), "cell (3, 2) \"3-3\": unknown overlay 3" },
+        { Cell("3", "2", "3--1"), "cell code \"3--1\" at column 3, row 2" },
+        { Cell("3", "2", "8-1"), "cell (3, 2) \"8-1\": overlay 1 on bubble 8" },
+        { Cell("3", "2", "7-2"), "cell (3, 2) \"7-2\": overlay 2 on bubble 7" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsReportedOnceAndOnlyThatLevelIsLeftOut(string fault, string text)
+    public void ADamagedFileIsReportedOnceAndOnlyThatLevelIsLeftOut(string text, string fault)
     {
         string path = _folder.FilePath(7);
         if (text == null) File.Delete(path); else _folder.Write(7, text);
@@ -179,13 +210,7 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         {
             GlobalData.LoadLevelData();
 
-            Assert.True(GlobalData.DataLoaded);
-            List<string> errors = lines.Where(l => l.StartsWith("ERROR ") && l.Contains("Rerar/level")).ToList();
-            Assert.True(errors.Count == 1 && ErrorsAbout(errors, 7).Count == 1,
-                fault + ": expected one error about level 7, got: " + string.Join(" | ", errors));
-            Assert.Null(GlobalData.GetMapData(7));
-            Assert.Equal(GlobalData.LevelCount - 1, GlobalData.PreloadedMapData.Count);
-            Assert.Equal(18, GlobalData.GetMapData(8).shootingLimit);
+            AssertLeftOut(7, lines, fault);
 
             // Repaired or not, the catalogue is not read again.
             _folder.Write(7, Folder.SoundText(7));
@@ -199,6 +224,76 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         {
             Log.StopCapture();
             _folder.Write(7, Folder.SoundText(7));
+        }
+    }
+
+    /// <summary>One error line names the level's file and the fault; the level is left out, the others are read.</summary>
+    static void AssertLeftOut(int level, List<string> lines, string fault)
+    {
+        Assert.True(GlobalData.DataLoaded);
+        List<string> errors = lines.Where(l => l.StartsWith("ERROR ") && l.Contains("Rerar/level")).ToList();
+        Assert.True(errors.Count == 1 && ErrorsAbout(errors, level).Count == 1,
+            fault + ": expected one error about level " + level + ", got: " + string.Join(" | ", errors));
+        Assert.Contains(fault, errors[0]);
+        Assert.Null(GlobalData.GetMapData(level));
+        Assert.Equal(GlobalData.LevelCount - 1, GlobalData.PreloadedMapData.Count);
+        Assert.Equal(level + 11, GlobalData.GetMapData(level + 1).shootingLimit);
+    }
+
+    [Fact]
+    public void AFileAboveTheSizeLimitIsRefusedUnparsed()
+    {
+        // 5 MB of well-formed cells, all off the board: parsing would name the first of them.
+        var text = new StringBuilder("7|{\"mmax\":5,\"g\":{");
+        for (int x = 100; text.Length < 5_000_000; x++) text.Append('"').Append(x).Append("\":{\"1\":\"1-0\",\"2\":\"2-0\"},");
+        text.Append("\"1\":{\"1\":\"1-0\"}}}");
+        _folder.Write(7, text.ToString());
+        List<string> lines = Log.StartCapture();
+        try
+        {
+            GlobalData.LoadLevelData();
+
+            AssertLeftOut(7, lines, "larger than 65536 bytes");
+            Assert.DoesNotContain(lines, l => l.Contains("off the board"));
+            // The same check guards text that comes from elsewhere.
+            lines.Clear();
+            Assert.False(new MapData().LoadFromText(text.ToString(), "big"));
+            Assert.Equal(new[] { "ERROR level file big is damaged: " + LevelFileParser.TooLarge }, lines);
+        }
+        finally
+        {
+            Log.StopCapture();
+            _folder.Write(7, Folder.SoundText(7));
+        }
+    }
+
+    [Fact]
+    public void TheFullestFileAtTheSizeLimitLoadsAndAByteMoreIsRefused()
+    {
+        // Every cell of the board: no accepted file holds more, since a cell elsewhere or a second one
+        // in the same place makes the file damaged.
+        string full = Level(Grid(BoardCells()));
+        string atLimit = full + new string(' ', LevelFileLimits.MaxFileBytes - Encoding.UTF8.GetByteCount(full));
+        _folder.Write(7, atLimit);
+        _folder.Write(8, atLimit + " ");
+        List<string> lines = Log.StartCapture();
+        try
+        {
+            GlobalData.LoadLevelData();
+
+            Assert.Equal(LevelFileLimits.MaxFileBytes, new FileInfo(_folder.FilePath(7)).Length);
+            MapData map = GlobalData.GetMapData(7);
+            Assert.NotNull(map);
+            Assert.Equal((LevelFileLimits.MaxCells, LevelFileLimits.MaxRow), (map.bubbleData.Count, map.mapSizeY));
+            Assert.True(LevelFileLimits.MaxCells <= LevelFileLimits.MaxRow * 10);
+            Assert.Null(GlobalData.GetMapData(8));
+            Assert.Single(lines, l => l.StartsWith("ERROR ") && l.Contains("Rerar/level8 is damaged: the file is larger than 65536 bytes"));
+        }
+        finally
+        {
+            Log.StopCapture();
+            _folder.Write(7, Folder.SoundText(7));
+            _folder.Write(8, Folder.SoundText(8));
         }
     }
 
@@ -294,5 +389,25 @@ public sealed class LevelFileTests : IClassFixture<LevelFileTests.Folder>, IDisp
         Assert.Equal("  3    * . . . S . . . .", lines[4]);
         Assert.Equal("", lines[5]);
         Assert.Equal(6, lines.Length);
+    }
+
+    [Fact]
+    public void PrinterDrawsOnlyTheBoardWhateverTheRecordHolds()
+    {
+        // A record built in code is not checked as a file is: the picture must stay the board's size.
+        var map = new MapData { level = 9, mapSizeY = int.MaxValue, shootingLimit = 5 };
+        map.bubbleData.Add(new BubbleData(1, 1, BubbleItems.Normal, BubbleItems.None, 1));
+        map.bubbleData.Add(new BubbleData(int.MaxValue, 1, BubbleItems.Normal, BubbleItems.None, 2));
+        map.bubbleData.Add(new BubbleData(int.MinValue, int.MaxValue, BubbleItems.Wood, BubbleItems.None, 0));
+        map.bubbleData.Add(new BubbleData(3, int.MinValue, (BubbleItems)99, BubbleItems.None, int.MinValue));
+        for (int i = 0; i < 20; i++) map.bubbleData.Add(new BubbleData(20 + i, 2, BubbleItems.Normal, BubbleItems.None, 3));
+
+        string[] lines = LevelPrinter.Describe(map).Split('\n');
+
+        Assert.Equal(2 + LevelFileLimits.MaxRow + 2, lines.Length);
+        Assert.Equal("  1    R . . . . . . . .", lines[2]);
+        Assert.Equal(" 50   . . . . . . . . . .", lines[1 + LevelFileLimits.MaxRow]);
+        Assert.Equal("off the board: (2147483647, 1) Y (-2147483648, 2147483647) W (3, -2147483648) ? " +
+                     "(20, 2) B (21, 2) B (22, 2) B (23, 2) B (24, 2) B (25, 2) B (26, 2) B and 13 more", lines[^2]);
     }
 }

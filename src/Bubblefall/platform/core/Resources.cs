@@ -35,6 +35,38 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// Reads a text resource of at most <paramref name="maxBytes"/> bytes. A larger one is not read:
+    /// null with <paramref name="tooLarge"/> set and nothing logged, so the caller names the fault.
+    /// A missing one is null and logged as by <see cref="LoadText(string)"/>.
+    /// </summary>
+    public static string LoadText(string path, int maxBytes, out bool tooLarge)
+    {
+        tooLarge = false;
+        if (!IsSafeRelative(path))
+        {
+            Log.Error("resource path refused: " + path);
+            return null;
+        }
+        string file = Path.Combine(AssetsRoot, "Resources", path + ".txt");
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                tooLarge = true;
+                return null;
+            }
+            using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("resource not found: " + path);
+            return null;
+        }
+    }
+
     /// <summary>Full path of an asset file under the assets folder (for the backend: art, fonts, audio).</summary>
     public static string AssetPath(string relative) => Path.Combine(AssetsRoot, relative);
 
