@@ -46,11 +46,13 @@ public class BubbleBoardTests
     [Theory]
     [InlineData(5, false)]
     [InlineData(12, true)]
+    [InlineData(LevelFileLimits.MaxRow, true)] // the deepest and fullest board a level file may give
     public void TheBoardRestsAtTheTopLimitOrWithItsLowestRowOnTheBottomLimit(int rows, bool onBottom)
     {
         var level = GameFixture.Level(1, GameFixture.Full(rows));
         var f = GameFixture.InGame(level);
         var board = f.Board;
+        Assert.Equal(level.bubbleData.Count, board._bubbleList.Count);
         float expected = onBottom ? GameplayController.BotLimit + rows * Const.BUBBLE_RADIUS_Y : GameplayController.TopLimit;
 
         Assert.Equal(expected, board.boardY, 4);
