@@ -5,6 +5,7 @@ public sealed class MemorySettingsStore : ISettingsStore
 {
     // Each value is a boxed int or a string; the kind is part of the value.
     readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    StagedSettings _group;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -40,5 +41,24 @@ public sealed class MemorySettingsStore : ISettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         _values.Remove(key);
+    }
+
+    public void Update(Action<ISettingsStore> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (_group != null)
+        {
+            change(_group);
+            return;
+        }
+        var group = new StagedSettings(key => _values.TryGetValue(key, out object v) ? v : null);
+        _group = group;
+        try { change(group); }
+        finally { _group = null; }
+        foreach (var (key, value) in group.Changes)
+        {
+            if (value == StagedSettings.Deleted) _values.Remove(key);
+            else _values[key] = value;
+        }
     }
 }
