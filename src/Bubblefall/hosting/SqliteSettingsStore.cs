@@ -243,20 +243,27 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     bool ConnectReadOnly()
     {
         if (!File.Exists(FilePath)) return false;
-        try
+        // A log file left by a clean close is gone, and a read-only folder cannot take the shared-memory
+        // index a reader needs; then the file is read as one that nothing changes.
+        foreach (bool immutable in new[] { false, true })
         {
-            _db = OpenConnection(writable: false);
-            if (QuickCheck() == "ok" && Mismatch() == null)
+            try
             {
-                StartReading();
-                _readOnly = true;
-                return true;
+                _db = OpenConnection(writable: false, immutable);
+                if (QuickCheck() == "ok" && Mismatch() == null)
+                {
+                    StartReading();
+                    _readOnly = true;
+                    return true;
+                }
+                Close();
+                return false;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+            {
+                Close();
             }
         }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
-        {
-        }
-        Close();
         return false;
     }
 
@@ -285,12 +292,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return false;
     }
 
-    SqliteConnection OpenConnection(bool writable)
+    SqliteConnection OpenConnection(bool writable, bool immutable = false)
     {
         if (writable && !_diskWritable) throw new SqliteException("attempt to write a readonly database", 8 /* SQLITE_READONLY */);
         string connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
             Mode = writable ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadOnly,
             // No pool: after a damaged file is moved aside, a pooled handle would still point at it.
             Pooling = false,
