@@ -47,6 +47,9 @@ static class Child
             SavedData.SaveWin(store, level, score, stars, Version);
             output.WriteLine(FormattableString.Invariant($"won {level} {score} {stars}"));
             output.Flush();
+            // A player wins a level a minute; a loop with no pause at all would starve the other
+            // process of the write lock for longer than the store waits for it.
+            Thread.Sleep(random.Next(0, 3));
         }
     }
 }
