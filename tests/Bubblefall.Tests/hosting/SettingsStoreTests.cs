@@ -415,8 +415,9 @@ public sealed class SettingsStoreTests : IDisposable
         {
             tx.SetInt("LevelStar-4", 3);
             tx.DeleteKey("name");
-            // A group inside a group is part of it, and goes with it.
+            // A group inside a group is part of it, and goes with it; so are the store's own writes meanwhile.
             tx.Update(inner => inner.SetInt("LevelUnlocked-5", 1));
+            store.SetInt("coin", 99);
             Assert.Equal(3, tx.GetInt("LevelStar-4"));
             Assert.False(tx.HasKey("name"));
             throw new InvalidOperationException("midway");
@@ -426,6 +427,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("LevelStar-4"));
         Assert.Equal("before", store.GetString("name"));
         Assert.False(store.HasKey("LevelUnlocked-5"));
+        Assert.False(store.HasKey("coin"));
         store.Update(tx => tx.SetInt("after", 1));
         Assert.Equal(1, store.GetInt("after"));
         if (store is SqliteSettingsStore sqlite)
