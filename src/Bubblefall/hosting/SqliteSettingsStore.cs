@@ -13,10 +13,14 @@ namespace Bubblefall.Hosting;
 /// <para>Every write is its own committed transaction in WAL mode with synchronous=FULL: the WAL
 /// is synced to disk at every commit, so a write survives a killed process and a power cut.</para>
 /// <para>A file that is not a database, fails <c>PRAGMA quick_check</c> or does not carry our mark
-/// is moved aside as <c>settings.db.damaged-yyyyMMdd-HHmmss</c> with one error line, and a fresh
-/// file is started. A write that fails (disk full, file locked too long) is logged and kept in
-/// memory; it is retried with the next write and at dispose. If no file can be used at all, the
-/// store keeps working in memory for the rest of the run.</para>
+/// or whose table is not ours is moved aside as <c>settings.db.damaged-yyyyMMdd-HHmmss</c> with one
+/// error line, and a fresh file is started. A write that fails (disk full, file locked too long) is
+/// logged and kept in memory; it is retried with the next write and at dispose. A file that can be
+/// read but not written (a read-only folder, a full disk at start) is opened read-only, so the player
+/// sees their progress; changes wait in memory and each later write tries the file again. If no file
+/// can be used at all, the store keeps working in memory for the rest of the run.</para>
+/// <para>An <see cref="Update"/> takes the write lock first (<c>BEGIN IMMEDIATE</c>) and reads from
+/// the file inside it, so two processes never undo each other's read-modify-writes.</para>
 /// </remarks>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
@@ -27,7 +31,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     const int SchemaVersion = 1;
 
     static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
-    static readonly object Deleted = new();
+    static readonly object Deleted = StagedSettings.Deleted;
 
     readonly object _gate = new();
     readonly TimeSpan _busyTimeout;
@@ -41,6 +45,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     bool _writeFailing;
     bool _readFailing;
     bool _restarting;
+    // The open connection only reads: the file could not be written when it was opened.
+    bool _readOnly;
+    // Tests stand in for a read-only folder or a full disk with this; root ignores file modes.
+    bool _diskWritable = true;
+    StagedSettings _group;
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
@@ -49,6 +58,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public bool IsPersistent
     {
         get { lock (_gate) return _db != null; }
+    }
+
+    /// <summary>False while changes wait in memory: no file, a read-only one, or writes failing.</summary>
+    public bool CanSave
+    {
+        get { lock (_gate) return _db != null && !_readOnly && !_writeFailing; }
+    }
+
+    /// <summary>Whether the disk takes writes; false stands in for a read-only folder in tests.</summary>
+    internal bool DiskWritable
+    {
+        get { lock (_gate) return _diskWritable; }
+        set { lock (_gate) _diskWritable = value; }
     }
 
     SqliteSettingsStore(string filePath, TimeSpan busyTimeout)
@@ -61,7 +83,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public static SqliteSettingsStore Open(string folder) => Open(folder, DefaultBusyTimeout);
 
     /// <summary>As <see cref="Open(string)"/>, with how long to wait for another process's lock.</summary>
-    internal static SqliteSettingsStore Open(string folder, TimeSpan busyTimeout)
+    internal static SqliteSettingsStore Open(string folder, TimeSpan busyTimeout) => Open(folder, busyTimeout, diskWritable: true);
+
+    /// <summary>As <see cref="Open(string, TimeSpan)"/>; <paramref name="diskWritable"/> false acts as a read-only folder.</summary>
+    internal static SqliteSettingsStore Open(string folder, TimeSpan busyTimeout, bool diskWritable)
     {
         ArgumentNullException.ThrowIfNull(folder);
         string path;
@@ -75,7 +100,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             Log.Error("settings folder " + folder + " cannot be used (" + e.Message + "); settings are kept in memory for this run");
             return new SqliteSettingsStore(Path.Combine(folder, FileName), busyTimeout);
         }
-        var store = new SqliteSettingsStore(path, busyTimeout);
+        var store = new SqliteSettingsStore(path, busyTimeout) { _diskWritable = diskWritable };
         lock (store._gate) store.Connect();
         return store;
     }
@@ -116,6 +141,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (_group != null) return _group.GetInt(key, defaultValue);
             Refresh();
             return _values.TryGetValue(key, out object v) && v is int i ? i : defaultValue;
         }
@@ -126,6 +152,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (_group != null) return _group.GetString(key, defaultValue);
             Refresh();
             return _values.TryGetValue(key, out object v) && v is string s ? s : defaultValue;
         }
@@ -136,6 +163,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            if (_group != null) return _group.HasKey(key);
             Refresh();
             return _values.ContainsKey(key);
         }
@@ -166,13 +194,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             string damage;
             try
             {
-                _db = OpenConnection();
+                _db = OpenConnection(writable: true);
                 damage = CheckFile();
                 if (damage == null)
                 {
-                    _dataVersionCommand = _db.CreateCommand();
-                    _dataVersionCommand.CommandText = "PRAGMA data_version";
-                    _values = LoadAll();
+                    StartReading();
                     return;
                 }
             }
@@ -183,7 +209,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             catch (Exception e)
             {
                 Close();
-                Log.Error("settings store " + FilePath + " cannot be opened (" + e.Message + "); settings are kept in memory for this run");
+                if (ConnectReadOnly())
+                {
+                    // Said here once; the writes that follow fail quietly until one succeeds.
+                    _writeFailing = true;
+                    Log.Error("settings store " + FilePath + " cannot be written (" + OneLine(e.Message) + "); showing the saved progress and keeping changes in memory until it can be written");
+                    return;
+                }
+                Log.Error("settings store " + FilePath + " cannot be opened (" + OneLine(e.Message) + "); settings are kept in memory for this run");
                 return;
             }
             Close();
@@ -196,12 +229,76 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    SqliteConnection OpenConnection()
+    void StartReading()
     {
+        _dataVersionCommand = _db.CreateCommand();
+        _dataVersionCommand.CommandText = "PRAGMA data_version";
+        _values = LoadAll();
+    }
+
+    /// <summary>
+    /// Opens an existing, sound file of ours for reading only; false (and nothing open) otherwise.
+    /// Nothing is moved aside from here: the folder does not take changes.
+    /// </summary>
+    bool ConnectReadOnly()
+    {
+        if (!File.Exists(FilePath)) return false;
+        // A log file left by a clean close is gone, and a read-only folder cannot take the shared-memory
+        // index a reader needs; then the file is read as one that nothing changes.
+        foreach (bool immutable in new[] { false, true })
+        {
+            try
+            {
+                _db = OpenConnection(writable: false, immutable);
+                if (QuickCheck() == "ok" && Mismatch() == null)
+                {
+                    StartReading();
+                    _readOnly = true;
+                    return true;
+                }
+                Close();
+                return false;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+            {
+                Close();
+            }
+        }
+        return false;
+    }
+
+    /// <summary>After a read-only start: try the file for writing again; true when it now takes writes.</summary>
+    bool TryWritableAgain()
+    {
+        Close();
+        try
+        {
+            _db = OpenConnection(writable: true);
+            if (CheckFile() == null)
+            {
+                StartReading();
+                _readOnly = false;
+                return true;
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+        }
+        Close();
+        // Back to reading what is there; the values in memory stay as they are.
+        var keep = _values;
+        ConnectReadOnly();
+        _values = keep;
+        return false;
+    }
+
+    SqliteConnection OpenConnection(bool writable, bool immutable = false)
+    {
+        if (writable && !_diskWritable) throw new SqliteException("attempt to write a readonly database", 8 /* SQLITE_READONLY */);
         string connectionString = new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            DataSource = immutable ? new Uri(FilePath).AbsoluteUri + "?immutable=1" : FilePath,
+            Mode = writable ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadOnly,
             // No pool: after a damaged file is moved aside, a pooled handle would still point at it.
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_busyTimeout.TotalSeconds)),
@@ -211,7 +308,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             db.Open();
             Execute(db, "PRAGMA busy_timeout = " + (int)_busyTimeout.TotalMilliseconds);
-            Execute(db, "PRAGMA synchronous = FULL");
+            if (writable) Execute(db, "PRAGMA synchronous = FULL");
             return db;
         }
         catch
@@ -251,7 +348,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (ApplicationIdOfFile() != ApplicationId) return "not a Bubblefall settings file";
         using var cmd = _db.CreateCommand();
         cmd.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
-        return Convert.ToInt64(cmd.ExecuteScalar()) == 1 ? null : "the settings table is missing";
+        if (Convert.ToInt64(cmd.ExecuteScalar()) != 1) return "the settings table is missing";
+        // Other or missing columns: every read or write would fail, and the file would never take progress again.
+        var columns = new List<string>();
+        using var info = _db.CreateCommand();
+        info.CommandText = "SELECT name, pk FROM pragma_table_info('settings') ORDER BY cid";
+        using var reader = info.ExecuteReader();
+        while (reader.Read()) columns.Add(reader.GetString(0) + (reader.GetInt64(1) == 1 ? " (key)" : ""));
+        string found = string.Join(", ", columns);
+        return found == "key (key), value" ? null : "the settings table has the columns " + found + " instead of key, value";
     }
 
     long ApplicationIdOfFile() => Convert.ToInt64(Scalar(_db, "PRAGMA application_id"));
@@ -336,6 +441,14 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            // A direct write from inside a change joins its group rather than nesting a transaction.
+            if (_group != null)
+            {
+                if (value == Deleted) _group.DeleteKey(key);
+                else if (value is int i) _group.SetInt(key, i);
+                else _group.SetString(key, (string)value);
+                return;
+            }
             if (value == Deleted) _values.Remove(key);
             else _values[key] = value;
             if (_db == null) return;
@@ -344,36 +457,147 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    public void Update(Action<ISettingsStore> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        lock (_gate)
+        {
+            if (_group != null)
+            {
+                change(_group);
+                return;
+            }
+            // The write lock comes first, so nothing can commit between our read and our write.
+            bool locked = _db != null && !_readOnly && BeginWrite();
+            if (!locked) Refresh();
+            var group = new StagedSettings(locked ? ReadFromFile : ReadFromCache);
+            _group = group;
+            try
+            {
+                change(group);
+            }
+            catch
+            {
+                if (locked) Rollback();
+                throw;
+            }
+            finally
+            {
+                _group = null;
+            }
+            foreach (var (key, value) in group.Changes)
+            {
+                if (value == Deleted) _values.Remove(key);
+                else _values[key] = value;
+                if (_db != null) _unsaved[key] = value;
+            }
+            if (locked) CommitUnsaved();
+            else if (_db != null && _unsaved.Count > 0) Flush();
+        }
+    }
+
+    object ReadFromCache(string key) => _values.TryGetValue(key, out object v) ? v : null;
+
+    /// <summary>The value as committed in the file (under our write lock), or as a failed write left it.</summary>
+    object ReadFromFile(string key)
+    {
+        if (_unsaved.TryGetValue(key, out object held)) return held == Deleted ? null : held;
+        try
+        {
+            using var cmd = _db.CreateCommand();
+            cmd.CommandText = "SELECT value FROM settings WHERE key = $key";
+            cmd.Parameters.AddWithValue("$key", key);
+            object v = cmd.ExecuteScalar();
+            object value = v switch
+            {
+                long l when l >= int.MinValue && l <= int.MaxValue => (int)l,
+                string str => str,
+                _ => null,
+            };
+            if (value == null) _values.Remove(key);
+            else _values[key] = value;
+            return value;
+        }
+        catch (SqliteException)
+        {
+            // The commit will tell what is wrong with the file; the cache is the best answer meanwhile.
+            return ReadFromCache(key);
+        }
+    }
+
     /// <summary>Commits every unsaved change in one transaction; on failure they stay in memory.</summary>
     void Flush()
     {
+        if (_readOnly && !TryWritableAgain())
+        {
+            NoteWriteFailure("the file is read-only");
+            return;
+        }
+        if (BeginWrite()) CommitUnsaved();
+    }
+
+    /// <summary>Takes the write lock (BEGIN IMMEDIATE); false, with the failure noted, when it cannot.</summary>
+    bool BeginWrite()
+    {
         try
         {
-            using (var tx = _db.BeginTransaction(deferred: false))
-            {
-                foreach (var (key, value) in _unsaved) SaveOne(key, value, tx);
-                tx.Commit();
-            }
-            int held = _unsaved.Count - 1;
-            _unsaved.Clear();
-            if (_writeFailing)
-            {
-                _writeFailing = false;
-                Log.Line("settings store " + FilePath + ": saving works again (" + held + " earlier changes saved too)");
-            }
+            Execute(_db, "BEGIN IMMEDIATE");
+            return true;
         }
-        catch (SqliteException e) when (IsDamage(e) && !_restarting)
+        catch (SqliteException e)
         {
-            RestartFromMemory(e.Message);
+            WriteFailed(e);
+            return false;
+        }
+    }
+
+    /// <summary>Writes what is unsaved inside the open transaction and commits; on failure all of it stays in memory.</summary>
+    void CommitUnsaved()
+    {
+        try
+        {
+            foreach (var (key, value) in _unsaved) SaveOne(key, value, null);
+            Execute(_db, "COMMIT");
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            if (!_writeFailing)
-            {
-                _writeFailing = true;
-                Log.Error("settings store " + FilePath + ": cannot save (" + e.Message + "); keeping the change in memory and trying again with the next write");
-            }
+            Rollback();
+            WriteFailed(e);
+            return;
         }
+        int held = _unsaved.Count;
+        _unsaved.Clear();
+        if (_writeFailing)
+        {
+            _writeFailing = false;
+            Log.Line("settings store " + FilePath + ": saving works again (" + held + " changes kept in memory are saved)");
+        }
+    }
+
+    void Rollback()
+    {
+        // A failed COMMIT may already have rolled back.
+        try { Execute(_db, "ROLLBACK"); }
+        catch (SqliteException) { }
+    }
+
+    void WriteFailed(Exception e)
+    {
+        if (e is SqliteException se && IsDamage(se) && !_restarting)
+        {
+            RestartFromMemory(se.Message);
+            return;
+        }
+        // A file that opened for writing may still refuse it (its mode, a read-only mount): reopen before the next try.
+        if (e is SqliteException { SqliteErrorCode: 8 /* SQLITE_READONLY */ }) _readOnly = true;
+        NoteWriteFailure(e.Message);
+    }
+
+    void NoteWriteFailure(string why)
+    {
+        if (_writeFailing) return;
+        _writeFailing = true;
+        Log.Error("settings store " + FilePath + ": cannot save (" + OneLine(why) + "); keeping the change in memory and trying again with the next write");
     }
 
     void SaveOne(string key, object value, SqliteTransaction tx)

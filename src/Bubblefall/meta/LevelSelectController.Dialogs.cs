@@ -250,12 +250,17 @@ public sealed partial class LevelSelectController
         var store = world.Store;
         string version = world.App.Version ?? "";
         string ratedKey = SavedData.RatedVersionKey(version);
-        bool first = string.IsNullOrEmpty(store.GetString(SavedData.AppVersion, ""));
-        if (first) store.SetInt(ratedKey, 1);
-        store.SetString(SavedData.AppVersion, version);
-        if (!first && store.GetInt(ratedKey, 0) != 1)
+        bool ask = false;
+        store.Update(tx =>
         {
-            store.SetInt(ratedKey, 1);
+            bool first = string.IsNullOrEmpty(tx.GetString(SavedData.AppVersion, ""));
+            if (first) tx.SetInt(ratedKey, 1);
+            tx.SetString(SavedData.AppVersion, version);
+            ask = !first && tx.GetInt(ratedKey, 0) != 1;
+            if (ask) tx.SetInt(ratedKey, 1);
+        });
+        if (ask)
+        {
             ShowRateMenu();
             yield return Wait.Seconds(PopupAnim.SlideSeconds);
         }

@@ -75,44 +75,25 @@ public sealed partial class GameplayController
         if (gm == null) yield break;
         if (gm.CurrentScore > gm.CurrentHighScore) gm.CurrentHighScore = gm.CurrentScore;
         int stars = StarsFor(gm.CurrentScore, gm.StarTargets);
-        SaveResult(GlobalData.Level, gm.CurrentHighScore, stars);
-
-        if (CountWinForRatePrompt())
+        var saved = SavedData.SaveWin(world.Store, GlobalData.Level, gm.CurrentScore, stars, world.App.Version);
+        // Another game process on the same save may have done better since this level started.
+        gm.CurrentHighScore = Math.Max(gm.CurrentHighScore, saved.HighScore);
+        if (saved.UnlockedLevel != -1)
         {
-            if (gameSceneController != null)
+            LevelSelectController.NewUnlockedLevel = saved.UnlockedLevel;
+            LevelSelectController.needUpdateMoveSquirrelIcon = true;
+        }
+
+        if (saved.WinStreak != -1)
+        {
+            WinStreak = saved.WinStreak;
+            if (WinStreak % WinsPerRatePrompt == 0 && gameSceneController != null)
             {
                 gameSceneController.ShowRateMenu(ShowWinMenuSequence(stars, 0));
                 yield break;
             }
         }
         StartSequence(ShowWinMenuSequence(stars, 0));
-    }
-
-    /// <summary>Writes a won level: best score, the higher of the old and new stars, and the next level's unlock.</summary>
-    void SaveResult(int level, int highScore, int stars)
-    {
-        var store = world.Store;
-        store.SetInt(SavedData.Key(SavedData.LevelHighScorePrefix, level), highScore);
-        int best = Math.Max(SavedData.Stars(store, level), stars);
-        store.SetInt(SavedData.Key(SavedData.LevelStarPrefix, level), best);
-        int next = level + 1;
-        if (next <= GlobalData.LevelCount)
-        {
-            store.SetInt(SavedData.Key(SavedData.LevelUnlockedPrefix, next), 1);
-            LevelSelectController.NewUnlockedLevel = next;
-            LevelSelectController.needUpdateMoveSquirrelIcon = true;
-        }
-    }
-
-    /// <summary>Counts a win while the game is not rated; true when this win is due a rate prompt.</summary>
-    bool CountWinForRatePrompt()
-    {
-        var store = world.Store;
-        string version = world.App.Version ?? "";
-        if (store.GetInt(SavedData.Rated, 0) != 0 || store.GetInt(SavedData.RatedVersionKey(version), 0) != 0) return false;
-        WinStreak = Math.Max(0, store.GetInt(SavedData.WinStreak, 0)) + 1;
-        store.SetInt(SavedData.WinStreak, WinStreak);
-        return WinStreak % WinsPerRatePrompt == 0;
     }
 
     public IEnumerator ShowWinMenuSequence(int star, int bonusCoin)

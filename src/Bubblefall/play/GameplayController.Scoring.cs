@@ -131,8 +131,7 @@ public sealed partial class GameplayController
     /// <summary>Adds coins to the wallet.</summary>
     public void AddCoin(int addNum)
     {
-        var store = world.Store;
-        store.SetInt("coin", store.GetInt("coin", 0) + addNum);
+        SavedData.AddCoins(world.Store, addNum);
     }
 
     /// <summary>Stars of a won level: at least one.</summary>

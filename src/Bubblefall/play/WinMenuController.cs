@@ -82,7 +82,7 @@ public sealed class WinMenuController : Component
         if (level % LevelsPerGift != 0) hand?.SetActive(true);
         else
         {
-            store.SetInt(SavedData.NextGift, g + LevelsPerGift);
+            SavedData.AdvanceNextGift(store, level, LevelsPerGift);
             OpenGiftBox();
         }
         GrowButtons();

@@ -36,6 +36,8 @@ public static class HomeSceneBuilder
     const float LetterWidth = 0.6f;
 
     static readonly Vec3 VersionAt = new(2.55f, 4.75f, 0f);
+    // The save warning sits under the buttons, clear of the logo.
+    static readonly Vec3 SaveWarningAt = new(0f, -4.05f, 0f);
     const float VersionFontSize = 0.18f;
     static readonly Color VersionColor = Color.FromHex("#3A2A6A").WithAlpha(0.6f);
 
@@ -93,6 +95,7 @@ public static class HomeSceneBuilder
         version.text = "v" + world.App.Version;
 
         home.moreAppPopup = MoreAppsPanel(world, home);
+        SaveWarningBanner.AddIfDue(world, SaveWarningAt);
     }
 
     static GameObject MoreAppsPanel(World world, HomeScene home)

@@ -86,6 +86,7 @@ public static partial class LevelSelectScene
         controller.popupCanvasRaycaster = popupLayer.AddComponent<Canvas>();
         controller.PopupCanvas = world.Create("PopupCanvas", popupLayer.transform);
         MapDialogs.Build(world, controller);
+        SaveWarningBanner.AddIfDue(world, SaveWarningBanner.MapAt);
     }
 
     static void BuildPieces(World world, Transform content, BranchPairSetup loader)

@@ -27,6 +27,7 @@ public static class ProcessState
         // The play dialog's booster choices ride into the level; the level's start empties them.
         BoosterManager.selectedItems.Clear();
         StorePage.Reset();
+        SaveWarning.ResetStatics();
         AudioClipManager.isSound = true;
         AudioClipManager.isMusic = true;
         GameAudioSetting.SoundEnabling = true;

@@ -158,6 +158,7 @@ public sealed class SettingsStoreTests : IDisposable
     public static TheoryData<string> Damages => new()
     {
         "random bytes", "a text file", "a truncated store", "a damaged page", "another program's database", "a settings table without our mark",
+        "our mark on a table of other columns", "our mark on a table without its value column",
     };
 
     void MakeDamagedFile(string damage)
@@ -194,6 +195,16 @@ public sealed class SettingsStoreTests : IDisposable
                 {
                     Exec(db, "CREATE TABLE players (name TEXT, score INTEGER)");
                     Exec(db, "INSERT INTO players VALUES ('ann', 3)");
+                }
+                break;
+            case "our mark on a table of other columns":
+            case "our mark on a table without its value column":
+                using (var db = Raw())
+                {
+                    Exec(db, damage.Contains("other")
+                        ? "CREATE TABLE settings (name TEXT PRIMARY KEY, value, changed INTEGER)"
+                        : "CREATE TABLE settings (key TEXT PRIMARY KEY)");
+                    Exec(db, "PRAGMA application_id = " + 0x42424C46);
                 }
                 break;
             case "a settings table without our mark":
@@ -387,5 +398,198 @@ public sealed class SettingsStoreTests : IDisposable
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
         string folder = SqliteSettingsStore.UnixDefaultFolder(name => environment.GetValueOrDefault(name));
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    // ---- Transactions ----
+
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("sqlite")]
+    public void A_group_that_throws_midway_leaves_the_store_as_it_was(string kind)
+    {
+        var store = Make(kind);
+        store.SetInt("LevelStar-4", 1);
+        store.SetString("name", "before");
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => store.Update(tx =>
+        {
+            tx.SetInt("LevelStar-4", 3);
+            tx.DeleteKey("name");
+            // A group inside a group is part of it, and goes with it; so are the store's own writes meanwhile.
+            tx.Update(inner => inner.SetInt("LevelUnlocked-5", 1));
+            store.SetInt("coin", 99);
+            Assert.Equal(3, tx.GetInt("LevelStar-4"));
+            Assert.False(tx.HasKey("name"));
+            throw new InvalidOperationException("midway");
+        }));
+
+        Assert.Equal("midway", thrown.Message);
+        Assert.Equal(1, store.GetInt("LevelStar-4"));
+        Assert.Equal("before", store.GetString("name"));
+        Assert.False(store.HasKey("LevelUnlocked-5"));
+        Assert.False(store.HasKey("coin"));
+        store.Update(tx => tx.SetInt("after", 1));
+        Assert.Equal(1, store.GetInt("after"));
+        if (store is SqliteSettingsStore sqlite)
+        {
+            sqlite.Dispose();
+            var reopened = OpenStore();
+            Assert.Equal(1, reopened.GetInt("LevelStar-4"));
+            Assert.False(reopened.HasKey("LevelUnlocked-5"));
+            Assert.Equal(1, reopened.GetInt("after"));
+        }
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_group_reads_what_another_process_committed_since_it_last_looked()
+    {
+        var mine = OpenStore();
+        var other = OpenStore();
+        Assert.Equal(0, mine.GetInt("coin"));
+
+        // A raw commit under the store's feet, and a commit of the second store.
+        using (var db = Raw()) Exec(db, "INSERT INTO settings VALUES ('coin', 40)");
+        other.Update(tx => tx.SetInt("LevelHighScore-3", 9000));
+
+        int seen = -1, best = -1;
+        mine.Update(tx =>
+        {
+            seen = tx.GetInt("coin");
+            tx.SetInt("coin", seen + 5);
+            best = tx.GetInt("LevelHighScore-3");
+        });
+        Assert.Equal(40, seen);
+        Assert.Equal(9000, best);
+        Assert.Equal(45, other.GetInt("coin"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public async Task Two_stores_adding_to_one_count_at_once_lose_no_addition()
+    {
+        var a = OpenStore();
+        var b = OpenStore();
+        const int adds = 150;
+        using var start = new Barrier(2);
+        void Add(ISettingsStore store)
+        {
+            start.SignalAndWait();
+            for (int i = 0; i < adds; i++) Bubblefall.Play.SavedData.AddCoins(store, 1);
+        }
+        await Task.WhenAll(Task.Run(() => Add(a)), Task.Run(() => Add(b)));
+
+        Assert.Equal(2 * adds, a.GetInt("coin"));
+        Assert.Equal(2 * adds, b.GetInt("coin"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Two_processes_winning_one_level_never_lower_each_others_best()
+    {
+        var first = OpenStore();
+        var second = OpenStore();
+        // Both started the level when nothing was saved; the first one wins big, the second one later and lower.
+        Assert.Equal(0, Bubblefall.Play.SavedData.HighScore(second, 7));
+        Bubblefall.Play.SavedData.SaveWin(first, 7, 8000, 3, "1.0");
+        var result = Bubblefall.Play.SavedData.SaveWin(second, 7, 2000, 1, "1.0");
+
+        Assert.Equal(8000, result.HighScore);
+        Assert.Equal(3, result.Stars);
+        Assert.Equal(2, result.WinStreak);
+        second.Dispose();
+        first.Dispose();
+        var reopened = OpenStore();
+        Assert.Equal(8000, reopened.GetInt("LevelHighScore-7"));
+        Assert.Equal(3, reopened.GetInt("LevelStar-7"));
+        Assert.Equal(2, reopened.GetInt("WinStreak"));
+    }
+
+    [Fact]
+    public void A_group_the_disk_refuses_stays_in_memory_whole_and_is_saved_whole()
+    {
+        var store = OpenStore(busyTimeout: TimeSpan.FromMilliseconds(100));
+        store.SetInt("LevelStar-9", 1);
+        var other = Raw();
+        Exec(other, "BEGIN IMMEDIATE");
+
+        store.Update(tx =>
+        {
+            tx.SetInt("LevelStar-9", tx.GetInt("LevelStar-9") + 1);
+            tx.SetInt("LevelUnlocked-10", 1);
+        });
+        Assert.Equal(2, store.GetInt("LevelStar-9"));
+        Assert.Equal(1, store.GetInt("LevelUnlocked-10"));
+        Assert.False(store.CanSave);
+        Assert.Contains(DbPath, Assert.Single(Errors));
+        using (var look = Raw())
+        using (var cmd = look.CreateCommand())
+        {
+            cmd.CommandText = "SELECT count(*) FROM settings WHERE key = 'LevelUnlocked-10'";
+            Assert.Equal(0L, cmd.ExecuteScalar());
+        }
+
+        Exec(other, "ROLLBACK");
+        store.Update(tx => tx.SetInt("coin", tx.GetInt("coin") + 3));
+        Assert.True(store.CanSave);
+        store.Dispose();
+        var reopened = OpenStore();
+        Assert.Equal(2, reopened.GetInt("LevelStar-9"));
+        Assert.Equal(1, reopened.GetInt("LevelUnlocked-10"));
+        Assert.Equal(3, reopened.GetInt("coin"));
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_shown_and_the_changes_wait_until_it_can()
+    {
+        using (var first = OpenStore())
+        {
+            first.SetInt("LevelUnlocked-2", 1);
+            first.SetInt("LevelStar-1", 3);
+            first.SetInt("coin", 250);
+        }
+
+        var store = SqliteSettingsStore.Open(Folder, TimeSpan.FromSeconds(1), diskWritable: false);
+        _opened.Add(store);
+        Assert.True(store.IsPersistent);
+        Assert.False(store.CanSave);
+        Assert.Equal(1, store.GetInt("LevelUnlocked-2"));
+        Assert.Equal(250, store.GetInt("coin"));
+        Assert.Contains("cannot be written", Assert.Single(Errors));
+
+        Bubblefall.Play.SavedData.AddCoins(store, 50);
+        store.SetInt("LevelUnlocked-3", 1);
+        Assert.Equal(300, store.GetInt("coin"));
+        Assert.Equal(1, store.GetInt("LevelUnlocked-3"));
+        using (var look = OpenStore()) Assert.Equal(250, look.GetInt("coin"));
+
+        // A second game process that saves meanwhile shows up too.
+        using (var other = OpenStore()) other.SetInt("LevelStar-2", 2);
+        Assert.Equal(2, store.GetInt("LevelStar-2"));
+
+        store.DiskWritable = true;
+        store.SetInt("LastVisitedLevel", 3);
+        Assert.True(store.CanSave);
+        store.Dispose();
+        var reopened = OpenStore();
+        Assert.Equal(300, reopened.GetInt("coin"));
+        Assert.Equal(1, reopened.GetInt("LevelUnlocked-3"));
+        Assert.Equal(2, reopened.GetInt("LevelStar-2"));
+        Assert.Equal(3, reopened.GetInt("LastVisitedLevel"));
+        Assert.Single(Errors);
+        Assert.Contains(_log, l => l.Contains("saving works again"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_nor_read_leaves_an_empty_store_in_memory()
+    {
+        var store = SqliteSettingsStore.Open(Folder, TimeSpan.FromSeconds(1), diskWritable: false);
+        _opened.Add(store);
+        Assert.False(store.IsPersistent);
+        Assert.False(store.CanSave);
+        store.SetInt("coin", 7);
+        Assert.Equal(7, store.GetInt("coin"));
+        Assert.Single(Errors);
     }
 }

@@ -98,6 +98,7 @@ public class EndOfLevelTests
     [InlineData(14, 1, 0, 14, false)]
     [InlineData(14, 0, 1, 14, false)]
     [InlineData(-40, 0, 0, 1, false)] // a tampered streak counts from zero
+    [InlineData(int.MaxValue, 0, 0, int.MaxValue, false)] // held at the top, never wrapped
     public void EveryFifteenthWinWhileNotRatedAsksForARating(int streak, int rated, int ratedThisVersion, int after, bool prompt)
     {
         var store = new MemorySettingsStore();
@@ -112,6 +113,81 @@ public class EndOfLevelTests
         var scene = f.Controller.gameSceneController;
         Assert.Equal(prompt, scene.RateMenu != null && scene.RateMenu.activeSelf);
         if (!prompt) Assert.True(f.Host.StepUntil(() => scene.WinMenu != null && scene.WinMenu.activeSelf, 60), "no win menu");
+    }
+
+    /// <summary>Counts the groups of a store and notes every write made outside one.</summary>
+    sealed class GroupWatch : ISettingsStore
+    {
+        readonly MemorySettingsStore _inner = new();
+        int _depth;
+        public int Groups;
+        public readonly List<string> Loose = new();
+        public readonly Dictionary<string, int> GroupOf = new();
+
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public void SetInt(string key, int value) { Note(key); _inner.SetInt(key, value); }
+        public void SetString(string key, string value) { Note(key); _inner.SetString(key, value); }
+        public void DeleteKey(string key) { Note(key); _inner.DeleteKey(key); }
+
+        void Note(string key)
+        {
+            if (_depth == 0) Loose.Add(key);
+            else GroupOf[key] = Groups;
+        }
+
+        public void Update(Action<ISettingsStore> change)
+        {
+            if (_depth == 0) Groups++;
+            _depth++;
+            try { _inner.Update(_ => change(this)); }
+            finally { _depth--; }
+        }
+    }
+
+    [Fact]
+    public void TheWonLevelIsSavedAsOneGroupThatReadsTheValuesStoredAtThatMoment()
+    {
+        var store = new GroupWatch();
+        var f = Clearable(8, store);
+        Assert.Equal(0, Numbers.CurrentHighScore);
+        // Another game process on the same save did better while this level was being played.
+        store.SetInt("LevelHighScore-8", 70000);
+        store.SetInt("LevelStar-8", 3);
+        store.SetInt("WinStreak", 4);
+        store.SetInt("Rated", 0);
+        store.SetInt("Rated-V1.0", 0);
+        store.Loose.Clear();
+        Win(f, shotsLeft: 0);
+        Assert.True(f.Host.StepUntil(() => store.HasKey("LevelUnlocked-9"), 900), "the result was never saved");
+
+        Assert.Equal(70000, store.GetInt("LevelHighScore-8"));
+        Assert.Equal(3, store.GetInt("LevelStar-8"));
+        Assert.Equal(5, store.GetInt("WinStreak"));
+        Assert.Equal(70000, Numbers.CurrentHighScore);
+        string[] result = { "LevelHighScore-8", "LevelStar-8", "LevelUnlocked-9", "WinStreak" };
+        Assert.Single(result.Select(k => store.GroupOf[k]).Distinct());
+        Assert.Empty(store.Loose);
+    }
+
+    [Theory]
+    // Stored balance, coins added, the balance after.
+    [InlineData(10, 25, 35)]
+    [InlineData(int.MaxValue - 5, 100, int.MaxValue)]
+    [InlineData(3, -10, 0)]
+    [InlineData(-50, 20, 20)] // a tampered balance counts from zero
+    public void CoinsAddedInPlayAreOneGroupAndNeverWrap(int stored, int added, int after)
+    {
+        var store = new GroupWatch();
+        store.SetInt("coin", stored);
+        store.Loose.Clear();
+        var f = Clearable(3, store);
+        f.Controller.AddCoin(added);
+
+        Assert.Equal(after, store.GetInt("coin"));
+        Assert.Equal(1, store.GroupOf["coin"]);
+        Assert.Empty(store.Loose);
     }
 
     [Fact]

@@ -26,4 +26,16 @@ public interface ISettingsStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Runs <paramref name="change"/> as one transaction on the store it is given: its reads see the
+    /// values committed last, by this process or another one on the same save; its writes are kept all
+    /// together or, when it throws, not at all. A group the disk refuses stays in memory as a whole and
+    /// is saved as a whole later. Every read-modify-write of the player's data goes through here.
+    /// </summary>
+    /// <remarks>The change only reads and writes the store it is given; an update inside it joins the group.</remarks>
+    void Update(Action<ISettingsStore> change);
+
+    /// <summary>False while changes stay in memory only (a read-only save folder, a full disk).</summary>
+    bool CanSave => true;
 }
