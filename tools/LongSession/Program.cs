@@ -20,7 +20,7 @@ public static class Program
     const float FrameSeconds = 1f / 60f;
     /// <summary>Frames of play per level after it starts: room for three or four demo shots.</summary>
     const int PlayFrames = 240;
-    const int WarmupLevels = 3;
+    const int WarmupLevels = 20;
 
     public static int Main(string[] args)
     {
