@@ -236,6 +236,28 @@ public sealed class World
         }
     }
 
+    /// <summary>Every object the world holds, templates included: what its frame walks and its memory keeps.</summary>
+    public int HeldObjectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var o in _objects) if (!o.destroyed) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Every component the world holds, those of templates included.</summary>
+    public int ComponentCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _components) if (!c.removed) n++;
+            return n;
+        }
+    }
+
     public T FindObjectOfType<T>() where T : class
     {
         foreach (var c in _components)
