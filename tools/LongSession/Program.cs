@@ -13,7 +13,8 @@ namespace LongSession;
 /// A long session in one world, headless: level after level is loaded, started and played a few demo
 /// shots. Prints, at the first level, after a few and at the last, what the world holds (objects and
 /// components, templates included), the managed memory, and the mean cost of a frame of play.
-/// Usage: LongSession [LEVELS] (default 300).
+/// Usage: LongSession [LEVELS] (default 300). For steady frame figures, run the Release build with
+/// DOTNET_TieredCompilation=0: the frames of the first levels then do not pay for the JIT.
 /// </summary>
 public static class Program
 {
