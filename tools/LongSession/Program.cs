@@ -13,7 +13,7 @@ namespace LongSession;
 /// A long session in one world, headless: level after level is loaded, started and played a few demo
 /// shots. Prints, at the first level, after a few and at the last, what the world holds (objects and
 /// components, templates included), the managed memory, and the mean cost of a frame of play.
-/// Usage: LongSession [LEVELS] (default 300). For steady frame figures, run the Release build with
+/// Usage: LongSession [LEVELS] (default 300), or LongSession demo FRAMES for the demo's own flow. For steady frame figures, run the Release build with
 /// DOTNET_TieredCompilation=0: the frames of the first levels then do not pay for the JIT.
 /// </summary>
 public static class Program
@@ -26,9 +26,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (IsDebugBuild()) Console.WriteLine("warning: the game is a Debug build; run with -c Release for real figures");
-        int levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : GlobalData.LevelCount;
         Log.ToStandardError = false;
         var lines = Log.StartCapture();
+        if (args.Length == 2 && args[0] == "demo") return Demo(int.Parse(args[1], CultureInfo.InvariantCulture), lines);
+        int levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : GlobalData.LevelCount;
 
         // A first world settles the JIT, so the first measured level is not paying for it.
         int errors = Play(WarmupLevels, report: false, lines) + Play(levels, report: true, lines);
@@ -81,6 +82,30 @@ public static class Program
         foreach (var l in lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal)).Take(3)) Console.WriteLine(l);
         lines.Clear();
         return n;
+    }
+
+    /// <summary>
+    /// The demo's own flow, as the window plays it: level 3 on, through the end menus and the loading screen,
+    /// next after a win and again after a loss. Prints what the world holds every so many frames.
+    /// </summary>
+    static int Demo(int frames, List<string> lines)
+    {
+        var host = new HeadlessHost(FrameSeconds);
+        var world = host.World;
+        GameSetup.Configure(world, new LaunchOptions { Level = 3, DemoShots = 200 });
+        Console.WriteLine("frame  level  objects  components  tweens  renderers  managed-MB  working-set-MB");
+        int errors = 0;
+        for (int f = 1; f <= frames; f++)
+        {
+            host.Step();
+            if (f % (frames / 20) != 0) continue;
+            errors += Errors(lines);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{f,7}  {GlobalData.Level,5}  {Count(world, "_objects"),7}  {Count(world, "_components"),10}  {world.Tweens.Count,6}  " +
+                $"{world.Renderers.Sorted().Count,9}  {GC.GetTotalMemory(true) / 1048576.0,10:0.0}  {Environment.WorkingSet / 1048576.0,14:0.0}"));
+        }
+        Console.WriteLine(errors + " error lines");
+        return errors == 0 ? 0 : 1;
     }
 
     /// <summary>Every entry the world keeps in one of its lists, templates included.</summary>
