@@ -21,7 +21,7 @@ public sealed record LaunchOptions
         "  --headless            run without a window or sound\n" +
         "  --print-level N       print level N (1 to " + LastLevel + ") as text and exit\n" +
         "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
-        "  --demo-shots N        let the game play N shots by itself (with --level)\n" +
+        "  --demo-shots N        let the game play N shots a level by itself, level after level\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();

@@ -5,17 +5,24 @@ namespace Bubblefall.Play;
 
 /// <summary>
 /// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
-/// holds the aim a moment and lets go. For screenshots and soak runs (--demo-shots).
-/// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board). Called by: each frame, once
-/// GameSceneController adds it.
+/// holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
+/// as a player would: the next level after a win, the same one again after a loss. For screenshots and soak
+/// runs (--demo-shots).
+/// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board), GameSceneController.instance
+/// (its menus). Called by: each frame, once GameSceneController adds it.
 /// </summary>
 public sealed class DemoPlayer : Component
 {
     /// <summary>Shots to play in each level; set from the command line before the game starts.</summary>
     public static int ShotsToPlay;
 
+    /// <summary>How long an end menu stands before the demo goes on: long enough to see it, or to take a screenshot of it.</summary>
+    const int MenuFrames = 180;
+
     public int shotsLeft;
     GameplayController _controller;
+    int _menuFrames;
+    bool _leaving;
     int _phase;
     int _waitFrames;
     Vec2 _aim;
@@ -28,6 +35,7 @@ public sealed class DemoPlayer : Component
 
     protected internal override void Update()
     {
+        if (GoOnAfterTheEnd()) return;
         var c = _controller;
         if (c == null || shotsLeft <= 0) return;
         if (_waitFrames > 0) { _waitFrames--; return; }
@@ -49,6 +57,27 @@ public sealed class DemoPlayer : Component
                 break;
         }
     }
+
+    /// <summary>True while an end menu (or the rate prompt) stands; presses its way on once it has stood a while.</summary>
+    bool GoOnAfterTheEnd()
+    {
+        var scene = GameSceneController.instance;
+        if (scene == null) return false;
+        var menu = Shown(scene.RateMenu) ? scene.RateMenu : Shown(scene.WinMenu) ? scene.WinMenu : Shown(scene.LoseMenu) ? scene.LoseMenu : null;
+        if (menu == null)
+        {
+            _menuFrames = 0;
+            return false;
+        }
+        if (_leaving || ++_menuFrames < MenuFrames) return true;
+        _menuFrames = 0;
+        if (menu == scene.RateMenu) scene.HideRateMenu();
+        else if (menu == scene.WinMenu) { _leaving = true; menu.GetComponent<WinMenuController>()?.Next(); }
+        else { _leaving = true; menu.GetComponent<LoseUIController>()?.Restart(); }
+        return true;
+    }
+
+    static bool Shown(GameObject popup) => popup != null && popup.activeSelf;
 
     /// <summary>
     /// Towards the lowest bubble of the loaded colour (straight up when none shares it), at a point

@@ -1,23 +1,23 @@
-using Bubblefall.Hosting;
-using Bubblefall.Meta;
-using Bubblefall.Play;
-using Bubblefall.Platform;
 using Bubblefall.Scenes;
-using Bubblefall.Tests.Board;
+using Xunit.Abstractions;
 
 namespace Bubblefall.Tests.Scenes;
 
 /// <summary>
-/// The whole game under a storm of random presses, drags, releases, wheel turns and back presses:
-/// whatever scenes and popups that reaches, nothing may fail and the board must stay consistent.
+/// The whole game under a monkey (<see cref="Monkey"/>): whatever scenes and popups its taps, drags, holds,
+/// back presses, resizes and focus changes reach, nothing may fail and the board must stay consistent.
+/// The suite plays a modest number of events; a soak run sets the total with BUBBLEFALL_MONKEY_EVENTS, e.g.
+/// <c>BUBBLEFALL_MONKEY_EVENTS=1000000 dotnet test -c Release --filter FullyQualifiedName~RandomInputTests
+/// --logger "console;verbosity=detailed"</c>, and reads the events per scene in the output.
 /// </summary>
 [Collection(GameFixture.Serial)]
-public class RandomInputTests
+public class RandomInputTests(ITestOutputHelper output)
 {
-    const int Frames = 12000;
+    const int Seeds = 5;
+    const long EventsPerSeed = 500;
 
     [Theory]
-    // From a fresh start: these seeds reach the map, the home screen and a level.
+    // From a fresh start: through the loading screen to the map, the home screen and the levels.
     [InlineData(2, null)]
     [InlineData(1, null)]
     [InlineData(11, null)]
@@ -26,33 +26,14 @@ public class RandomInputTests
     [InlineData(31, 250)]
     public void RandomInputBreaksNothing(int seed, int? level)
     {
-        // A player far into the game: every level button takes taps, so random taps reach levels too.
-        using var f = GameFixture.Launched(new LaunchOptions { Level = level }, seed: seed,
-            store: s => { for (int n = 2; n <= 300; n++) s.SetInt("LevelUnlocked-" + n, 1); });
-        var host = f.Host;
-        var app = f.App;
-        var lines = f.Lines;
-        var scenes = new HashSet<string>();
-        var rng = new Random(seed);
-        bool down = false;
-        for (int frame = 0; frame < Frames && !app.quitRequested; frame++)
-        {
-            long n = host.NextFrame;
-            var p = new Vec2((float)(rng.NextDouble() * 5.6 - 2.8), (float)(rng.NextDouble() * 10 - 5));
-            int r = rng.Next(200);
-            if (r < 4 && !down) host.Input.TapWorld(n, p); // a tap: press and release on the spot
-            else if (r < 8 && !down) { host.Input.PressWorld(n, p); down = true; }
-            else if (r < 16 && down) { host.Input.ReleaseWorld(n, p); down = false; }
-            else if (r < 60 && down) host.Input.MoveWorld(n, p);
-            else if (r < 63) host.Input.Wheel(n, (float)(rng.NextDouble() * 6 - 3));
-            else if (r == 63 && rng.Next(4) == 0) host.Input.Back(n);
-            host.Step();
-            scenes.Add(host.World.Scenes.activeSceneName);
-            var controller = GameplayController.Instance;
-            if (frame % 60 == 0 && controller != null && controller.world == host.World && host.World.Scenes.activeSceneName == GameScene.Name)
-                BoardInvariants.Check(controller._board);
-        }
-        Assert.Contains(GameScene.Name, scenes);
-        Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("ERRRORR"));
+        var monkey = new Monkey(seed, level);
+        long events = Monkey.Budget(EventsPerSeed, Seeds);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        monkey.Play(events);
+        output.WriteLine($"seed {seed}: {monkey.Report()}; {watch.Elapsed.TotalSeconds:0.0} s");
+
+        Assert.Empty(monkey.Errors);
+        Assert.Equal(events, monkey.Events);
+        Assert.Contains(GameScene.Name, monkey.EventsPerScene.Keys);
     }
 }

@@ -141,12 +141,15 @@ public sealed class World
         return o;
     }
 
-    /// <summary>Makes a template: an object kept as a pattern, never updated or drawn, copied by <see cref="Instantiate"/>.</summary>
+    /// <summary>
+    /// Makes a template: an object kept as a pattern, never updated or drawn, copied by <see cref="Instantiate"/>.
+    /// It belongs to the scene being built and goes with it: a scene that is loaded again builds its own,
+    /// so keeping the old ones would pile up a set per visit.
+    /// </summary>
     public GameObject CreateTemplate(string name)
     {
         var o = NewObject(name, null);
         o.MarkTemplate();
-        o.persistent = true;
         return o;
     }
 
@@ -181,6 +184,8 @@ public sealed class World
         t = CreateTemplate(System.IO.Path.GetFileName(path));
         build(this, t);
         t.MarkTemplate();
+        // Kept for the world's lifetime: every later scene asking for the path gets this one.
+        t.persistent = true;
         _templates[path] = t;
         return t;
     }
@@ -227,6 +232,28 @@ public sealed class World
         {
             int n = 0;
             foreach (var o in _objects) if (!o.destroyed && !o.isTemplate) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Every object the world holds, templates included: what its frame walks and its memory keeps.</summary>
+    public int HeldObjectCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var o in _objects) if (!o.destroyed) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Every component the world holds, those of templates included.</summary>
+    public int ComponentCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _components) if (!c.removed) n++;
             return n;
         }
     }

@@ -1,13 +1,13 @@
 namespace Bubblefall.Platform;
 
 /// <summary>
-/// Input for headless runs: presses, moves, releases, wheel turns and back-key presses on given frames, at world
-/// points (converted through the camera on that frame) or at screen points. The pointer stays where
-/// it was last put and stays held from a press to its release.
+/// Input for headless runs: presses, moves, releases, wheel turns, back-key presses and focus changes on given
+/// frames, at world points (converted through the camera on that frame) or at screen points. The pointer stays
+/// where it was last put and stays held from a press to its release.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back, Wheel }
+    enum Kind { Press, Move, Release, Back, Wheel, Focus }
 
     readonly struct Step(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -32,6 +32,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Turns the mouse wheel on a frame by some notches (positive: away from the user); the pointer stays put.</summary>
     public ScriptedInput Wheel(long frame, float notches) => Add(frame, Kind.Wheel, new Vec2(0f, notches), false);
 
+    /// <summary>The window gains (true) or loses (false) the focus on a frame.</summary>
+    public ScriptedInput Focus(long frame, bool focused) => Add(frame, Kind.Focus, new Vec2(focused ? 1f : 0f, 0f), false);
+
     /// <summary>A tap: press on one frame, release on the next.</summary>
     public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
 
@@ -44,16 +47,27 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(World world, InputSnapshot into)
     {
         long frame = world.Time.frameCount;
+        // Steps of this frame are played and, with those of frames gone by, dropped: a long script stays cheap to scan.
+        int kept = 0;
         for (int i = 0; i < _steps.Count; i++)
         {
             var s = _steps[i];
-            if (s.frame != frame) continue;
-            if (s.kind == Kind.Back) { into.backPressed = true; continue; }
-            if (s.kind == Kind.Wheel) { into.wheelDelta += s.point.y; continue; }
+            if (s.frame > frame) { _steps[kept++] = s; continue; }
+            if (s.frame < frame) continue;
+            switch (s.kind)
+            {
+                case Kind.Back: into.backPressed = true; continue;
+                case Kind.Wheel: into.wheelDelta += s.point.y; continue;
+                case Kind.Focus:
+                    into.focusChanged = true;
+                    into.focused = s.point.x > 0f;
+                    continue;
+            }
             _position = s.isWorld ? world.WorldToScreenPoint(s.point) : s.point;
             if (s.kind == Kind.Press) { _held = true; into.pointerPressed = true; }
             if (s.kind == Kind.Release) { _held = false; into.pointerReleased = true; }
         }
+        _steps.RemoveRange(kept, _steps.Count - kept);
         into.pointerHeld = _held;
         into.pointerPosition = _position;
     }
