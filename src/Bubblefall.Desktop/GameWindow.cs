@@ -53,7 +53,7 @@ internal static class GameWindow
         int status = screenshot != null && renderer.CaptureSaved != true ? 1 : 0;
 
         world.Renderer = null;
-        world.Audio = new NullAudioOutput();
+        world.Audio = new NullAudioOutput(remember: false);
         world.Input.source = null;
         renderer.Dispose();
         audio.Dispose();

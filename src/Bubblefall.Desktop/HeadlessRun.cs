@@ -12,6 +12,7 @@ internal static class HeadlessRun
     public static int Run(World world, LaunchOptions options)
     {
         world.App = new DesktopApp(world, opensLinks: false);
+        world.Audio = new NullAudioOutput(remember: false);
         GameSetup.Configure(world, options);
         long done = 0;
         while (!world.quitRequested)

@@ -1,13 +1,20 @@
 namespace Bubblefall.Platform;
 
-/// <summary>Silence that remembers what it was asked to play, for tests and machines without a sound device.</summary>
+/// <summary>Silence that remembers what it was asked to play (for tests), or forgets it (for long headless runs).</summary>
 public sealed class NullAudioOutput : IAudioOutput
 {
     public readonly List<string> played = new();
     public string music;
+    readonly bool _remember;
     bool _playing;
 
-    public void PlayOneShot(string clip, float volume = 1f) => played.Add(clip);
+    /// <param name="remember">False for a run that plays on and on: the list of clips played would only grow.</param>
+    public NullAudioOutput(bool remember = true) => _remember = remember;
+
+    public void PlayOneShot(string clip, float volume = 1f)
+    {
+        if (_remember) played.Add(clip);
+    }
     public void PlayMusic(string clip, bool loop = true) { music = clip; _playing = true; }
     public void PauseMusic() => _playing = false;
     public void ResumeMusic() => _playing = music != null;
