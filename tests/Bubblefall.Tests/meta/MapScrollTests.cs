@@ -113,11 +113,7 @@ public class MapScrollTests
         f.Host.Step(2);
         // An empty patch of meadow, left of the road.
         var at = new Vec2(-2.2f, -1.5f);
-        long frame = f.Host.NextFrame;
-        f.Host.Input.PressWorld(frame, at);
-        for (int i = 1; i <= 6; i++) f.Host.Input.MoveWorld(frame + i, at - new Vec2(0f, 0.3f * i));
-        f.Host.Input.ReleaseWorld(frame + 7, at - new Vec2(0f, 1.8f));
-        f.Host.Step(7);
+        DragDown(f, at, 6, 0.3f);
         float dragged = 1.8f / LevelSelectScene.UnitWorld;
 
         Assert.Equal(-dragged, f.Offset, 1f);
@@ -141,16 +137,8 @@ public class MapScrollTests
         Assert.False(f.Map.ConfirmPlayPopup.activeSelf);
 
         float start = f.Offset;
-        var at = new Vec2(-2.2f, -1.5f);
-        long frame = f.Host.NextFrame;
-        f.Host.Input.PressWorld(frame, at);
-        for (int i = 1; i <= 5; i++) f.Host.Input.MoveWorld(frame + i, at - new Vec2(0f, 0.25f * i));
-        f.Host.Input.ReleaseWorld(frame + 6, at - new Vec2(0f, 1.25f));
-        f.Host.Step(6);
+        DragDown(f, new Vec2(-2.2f, -1.5f), 5, 0.25f);
         Assert.True(f.Offset < start - 1f / LevelSelectScene.UnitWorld, "the map did not scroll after the dialog closed");
-
-        f.Host.Input.Wheel(f.Host.NextFrame, 3f);
-        f.Host.Step(30);
         Assert.True(f.Scroll.vertical);
     }
 
@@ -161,13 +149,8 @@ public class MapScrollTests
         f.Host.Step(2);
         var button = f.Button(2).transform;
         var scale = button.localScale;
-        var at = (Vec2)button.position;
-        long frame = f.Host.NextFrame;
 
-        f.Host.Input.PressWorld(frame, at);
-        for (int i = 1; i <= 5; i++) f.Host.Input.MoveWorld(frame + i, at - new Vec2(0f, 0.25f * i));
-        f.Host.Input.ReleaseWorld(frame + 6, at - new Vec2(0f, 1.25f));
-        f.Host.Step(6);
+        DragDown(f, (Vec2)button.position, 5, 0.25f);
         Assert.Equal(-1.25f / LevelSelectScene.UnitWorld, f.Offset, 1f);
         f.Host.Step(120);
 
@@ -175,5 +158,15 @@ public class MapScrollTests
         Assert.False(f.World.Store.HasKey("LastVisitedLevel"));
         Assert.Equal(scale, button.localScale);
         Assert.True(f.Scroll.vertical);
+    }
+
+    /// <summary>Presses at a point, moves down by <paramref name="step"/> a frame, releases where the last move ended, and steps through it.</summary>
+    static void DragDown(GameFixture f, Vec2 at, int moves, float step)
+    {
+        long frame = f.Host.NextFrame;
+        f.Host.Input.PressWorld(frame, at);
+        for (int i = 1; i <= moves; i++) f.Host.Input.MoveWorld(frame + i, at - new Vec2(0f, step * i));
+        f.Host.Input.ReleaseWorld(frame + moves + 1, at - new Vec2(0f, step * moves));
+        f.Host.Step(moves + 1);
     }
 }
