@@ -16,24 +16,7 @@ public static class Resources
     }
 
     /// <summary>Reads a text resource; null (and a log line) when it does not exist or cannot be read.</summary>
-    public static string LoadText(string path)
-    {
-        if (!IsSafeRelative(path))
-        {
-            Log.Error("resource path refused: " + path);
-            return null;
-        }
-        string file = Path.Combine(AssetsRoot, "Resources", path + ".txt");
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("resource not found: " + path);
-            return null;
-        }
-    }
+    public static string LoadText(string path) => LoadText(path, int.MaxValue, out _);
 
     /// <summary>
     /// Reads a text resource of at most <paramref name="maxBytes"/> bytes. A larger one is not read:
