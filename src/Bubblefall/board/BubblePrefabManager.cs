@@ -15,8 +15,8 @@ public sealed class BubblePrefabManager : Component
     public GameObject[] NormalBubblePrefabs = new GameObject[6];
     public GameObject woodPrefab, icePrefab, spikePrefab, thunderPrefab;
     public GameObject questionPrefab, cloudPrefab;
-    /// <summary>Booster balls indexed by booster item (bomb, rainbow, fire, thunder).</summary>
-    public GameObject[] BoosterPrefabs = new GameObject[4];
+    /// <summary>Booster balls indexed by booster item value: bomb, rainbow, fire, thunder, extra shots, bubble plus, (splash), aim line.</summary>
+    public GameObject[] BoosterPrefabs = new GameObject[8];
 
     /// <summary>Pops of normal bubbles by colour 0 to 6; an entry may be empty.</summary>
     public GameObject[] Normal_Bubble_Explosions = new GameObject[7];

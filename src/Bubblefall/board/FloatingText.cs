@@ -3,12 +3,13 @@ using Bubblefall.Platform;
 namespace Bubblefall.Board;
 
 /// <summary>
-/// A text that pops in, drifts up and fades each time it is shown (scores, praise).
+/// A text or picture that pops in, drifts up and fades each time it is shown (scores, praise).
 /// Reads: its own label and tint. Called by: its OnEnable, when PoolingManager hands the copy out.
 /// </summary>
 public sealed class FloatingText : Component
 {
-    public TextRenderer label;
+    /// <summary>The text or picture that floats; it must take a tint.</summary>
+    public Renderer label;
     public float riseUnits = 0.6f;
     public float durationSeconds = 0.9f;
     public Color tint = Color.white;
@@ -20,9 +21,10 @@ public sealed class FloatingText : Component
         world.Tweens.Kill(t);
         t.localPosition = Vec3.zero;
         t.localScale = Vec3.one * 0.6f;
-        label.color = tint;
+        if (label is not IColorTarget colour) return;
+        colour.color = tint;
         world.Tweens.Scale(t, 1f, 0.2f).SetEase(Ease.OutBack);
         world.Tweens.LocalMove(t, new Vec3(0f, riseUnits, 0f), durationSeconds).SetEase(Ease.OutQuad);
-        world.Tweens.Fade(label, 0f, durationSeconds * 0.5f).SetDelay(durationSeconds * 0.5f).SetTarget(t);
+        world.Tweens.Fade(colour, 0f, durationSeconds * 0.5f).SetDelay(durationSeconds * 0.5f).SetTarget(t);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Bubblefall.Aiming;
 using Bubblefall.Economy;
 using Bubblefall.Play;
 using Bubblefall.Platform;
@@ -102,7 +103,7 @@ public sealed partial class LevelSelectController
             scrollRect.enabled = true;
             scrollRect.vertical = true;
         }
-        // The booster choices of the dialog are cleared here once the map has a booster bar.
+        BoosterManager._instance?.UnTickAll();
     }
 
     /// <summary>Re-arms the play button: its pulse starts over and it takes taps again.</summary>
@@ -156,8 +157,8 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
 
         if (Shown(ConfirmPlayPopup)) ClosePlayDialog();
-        // The shop's free-coins, extra-shots, booster and spin popups close here, in that order, once the
-        // shop exists; then the daily gift popup, once it has its controller.
+        else if (CartController.cartcontroller?.CloseForBackKey() == true) { }
+        // The spin and daily gift popups close here once they have their controllers.
         else if (Shown(RateMenu)) HideRateMenu();
         // The gift-box popup closes here once it has its controller.
         else if (QuitController.instance != null && Shown(QuitController.instance.gameObject)) HideQuitDialog();

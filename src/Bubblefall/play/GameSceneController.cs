@@ -75,8 +75,7 @@ public sealed class GameSceneController : Component
         if (Shown(RateMenu)) HideRateMenu();
         else if (Shown(PauseMenu)) ClosePause();
         else if (Shown(LoseMenu) || Shown(WinMenu)) GoToHomeScene(true);
-        // The shop's popups (free coins, extra shots, boosters, spin) are closed here once the shop exists.
-        else PauseGame();
+        else if (CartController.cartcontroller?.CloseForBackKey() != true) PauseGame();
     }
 
     void ClearWaiting() => needWaiting = false;

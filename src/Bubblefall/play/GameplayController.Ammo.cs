@@ -138,14 +138,15 @@ public sealed partial class GameplayController
     IEnumerator Add10ExtraShoot(int addNumber)
     {
         isFailed = false;
-        // The booster bar flies the extra bubbles in once it exists; until then the shots are added here.
         var gm = GameManagerOrNull;
-        if (gm != null)
+        // The bar flies the shots in one by one; a scene without one adds them at once.
+        if (booster != null) yield return booster.CreateBoosterBubble(BoosterItem._10EXTRA, 1, null);
+        else if (gm != null)
         {
             gm.RemainBubbleShoot += ExtraShots;
             UpdateRemain();
+            yield return null;
         }
-        yield return null;
         if (gm != null && gm.RemainBubbleShoot > 5) isShowedMovesLeft = false;
         if (_waiting == null) CreateBubbleBullet(-1);
     }

@@ -17,6 +17,8 @@ public sealed partial class GameplayController
     const int PointsPerLeftShot = 500;
     /// <summary>A rate prompt comes at every this many wins while the game is not rated.</summary>
     const int WinsPerRatePrompt = 15;
+    /// <summary>The out-of-shots offer opens this long after the defeat's text (plus the drop delay).</summary>
+    const float OfferDelaySeconds = 0.6f;
 
     /// <summary>The board holds nothing matchable: the level is won.</summary>
     public void AnnounceVictory()
@@ -141,8 +143,25 @@ public sealed partial class GameplayController
         TargetController._instance?.UpdateAllBabyAnimation(Const.state4, true, false);
         isFailed = true;
 
-        // The out-of-shots offer belongs to the shop; a game without one goes on to the lose menu.
-        yield return Wait.EndOfFrame;
+        var gm = GameManagerOrNull;
+        if ((gm != null && gm.RemainBubbleShoot != 0) || bySkull || isShowedOutOfBubble)
+        {
+            yield return Wait.EndOfFrame;
+        }
+        else
+        {
+            isShowedOutOfBubble = true;
+            yield return Wait.Seconds(DROP_DELAY_TIME + OfferDelaySeconds);
+            // A scene without a shop goes on to the lose menu.
+            var cart = CartController.cartcontroller;
+            if (cart != null)
+            {
+                cart.ShowAddExtraBubblePopup();
+                while (cart.background != null && cart.background.activeSelf) yield return null;
+            }
+            if (gm != null && gm.RemainBubbleShoot > 0) isFailed = false;
+            yield return Wait.EndOfFrame;
+        }
 
         if (isFailed)
         {

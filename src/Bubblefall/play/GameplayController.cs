@@ -222,20 +222,58 @@ public sealed partial class GameplayController : Component
     {
         yield return ShowPopup(Const.TargetText, true);
         yield return Wait.Seconds(0.2f);
-        // The booster bar makes the chosen pre-level boosters here once it exists; until then only the
-        // aim line and the sound show that they were chosen.
+        var store = world.Store;
         if (BoosterManager.selectedItems.Contains(BoosterItem.AIMLINE))
         {
             _shootArrow?.UpdateDotColor(2, -1);
             AudioClipManager.instance?.UseAimline();
+            if (booster != null)
+                yield return booster.CreateBoosterBubble(BoosterItem.AIMLINE, Booster.OwnedCount(store, BoosterItem.AIMLINE), null);
+            yield return ActiveSuperAim();
+            yield return Wait.Seconds(0.1f);
         }
         yield return Wait.EndOfFrame;
         if (BoosterManager.selectedItems.Contains(BoosterItem.BUBBLE_PLUS))
+        {
             AudioClipManager.instance?.UseBubblePlus();
+            if (booster != null)
+                yield return booster.CreateBoosterBubble(BoosterItem.BUBBLE_PLUS, Booster.OwnedCount(store, BoosterItem.BUBBLE_PLUS), null);
+        }
         yield return Wait.EndOfFrame;
         BoosterManager.selectedItems.Clear();
         state = GameState.Playing;
+        booster?.EnableBoosters(true);
         SetPauseUsable(true);
+    }
+
+    // The aim-line booster's demonstration: the long line sweeps from side to side through the bubbles.
+    const float SweepStep = 0.2f, SweepTickSeconds = 0.032f, SweepSettleSeconds = 0.3f;
+    const int SweepStepsPerLeg = 20, SweepSteps = 3 * SweepStepsPerLeg + SweepStepsPerLeg / 2;
+    const int DemoDotLayer = 6;
+
+    public IEnumerator ActiveSuperAim()
+    {
+        yield return Wait.EndOfFrame;
+        var arrow = _shootArrow;
+        if (arrow == null) yield break;
+        arrow.isDemoBooster = true;
+        if (!arrow.isSetLong) arrow.AddExtralDots();
+        arrow.UpdateLayer(DemoDotLayer);
+        lockImage?.SetActive(true);
+        var p = start != null ? start.position : Vec3.zero;
+        TouchBegan(p, true);
+        yield return Wait.Seconds(SweepTickSeconds);
+        for (int i = 0; i < SweepSteps; i++)
+        {
+            p.x += (i / SweepStepsPerLeg) % 2 == 0 ? SweepStep : -SweepStep;
+            TouchMoved(p);
+            yield return Wait.Seconds(SweepTickSeconds);
+        }
+        yield return Wait.Seconds(SweepTickSeconds + SweepSettleSeconds);
+        TouchEnded(p, true);
+        arrow.UpdateLayer(0);
+        arrow.isDemoBooster = false;
+        lockImage?.SetActive(false);
     }
 
     /// <summary>The in-game message: grows in, and with autoClose shrinks away again.</summary>

@@ -17,6 +17,9 @@ public sealed class PopupAnim : Component
     /// <summary>Set while shown; a hide still pending from an earlier close must not hide a reopened popup.</summary>
     bool _shown;
 
+    /// <summary>Shown and not on its way out.</summary>
+    public bool isShown => _shown && gameObject.activeSelf;
+
     public void ShowPopup()
     {
         _shown = true;

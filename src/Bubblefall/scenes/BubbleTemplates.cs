@@ -37,6 +37,12 @@ public static class BubbleTemplates
     /// <summary>Trails draw just under the bubbles.</summary>
     const int TrailOrder = -1;
 
+    /// <summary>The booster balls' images, by booster item value; the splash item has none.</summary>
+    public static readonly string[] BoosterBalls =
+    {
+        "booster_bomb", "booster_rainbow", "booster_fire", "booster_thunder", "booster_extra", "booster_plus", null, "booster_aimline",
+    };
+
     public static void Build(World world, BubblePrefabManager catalogue)
     {
         var bubble = world.CreateTemplate("Bubble");
@@ -51,8 +57,8 @@ public static class BubbleTemplates
         catalogue.thunderPrefab = SpriteTemplate(world, "Thunder", "bubble_thunder");
         catalogue.questionPrefab = OverlayTemplate(world, "Question", "overlay_magicstar");
         catalogue.cloudPrefab = OverlayTemplate(world, "Cloud", "overlay_cloud");
-        string[] balls = { "booster_bomb", "booster_rainbow", "booster_fire", "booster_thunder" };
-        for (int i = 0; i < balls.Length; i++) catalogue.BoosterPrefabs[i] = OverlayTemplate(world, "BoosterBall" + i, balls[i]);
+        for (int i = 0; i < BoosterBalls.Length; i++)
+            if (BoosterBalls[i] != null) catalogue.BoosterPrefabs[i] = OverlayTemplate(world, "BoosterBall" + i, BoosterBalls[i]);
 
         for (int c = 0; c < 7; c++) catalogue.Normal_Bubble_Explosions[c] = BurstTemplate(world, "Pop" + c, BubbleColors[c]);
         catalogue.WoodBubbleExplosion = BurstTemplate(world, "WoodBurst", WoodColor);
@@ -70,11 +76,11 @@ public static class BubbleTemplates
         catalogue.FireworkWin1 = BurstTemplate(world, "Firework1", Color.FromHex("#3FA7FF"), 3f);
         catalogue.MagnetStart = BurstTemplate(world, "MagnetStart", Color.FromHex("#B0B8FF"));
         catalogue.MagnetExplosion = BurstTemplate(world, "MagnetBurst", Color.FromHex("#B0B8FF"), 2f);
-        catalogue.boosterApperEffect = BurstTemplate(world, "BoosterAppear", Color.FromHex("#FFF3A0"), 1.4f);
-        catalogue.ActiveBoosterEffect = BurstTemplate(world, "BoosterActive", Color.FromHex("#FFF3A0"), 1.4f);
+        catalogue.boosterApperEffect = BoosterEffects.Appear(world);
+        catalogue.ActiveBoosterEffect = BoosterEffects.End(world);
         catalogue.superExplosionStart = BurstTemplate(world, "SuperStart", Color.white, 2f);
         catalogue.superEffectRun = BurstTemplate(world, "SuperRun", Color.white, 2f);
-        catalogue.bubblePlusActive = BurstTemplate(world, "BubblePlus", Color.FromHex("#5BD15B"), 1.4f);
+        catalogue.bubblePlusActive = BoosterEffects.PlusOne(world);
         catalogue.MagicStarEffect = BurstTemplate(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
         catalogue.coinGiftBox = BurstTemplate(world, "CoinBurst", Color.FromHex("#FFC83D"), 1.4f);
         catalogue.starEff = GamePopups.StarEffect(world);
@@ -95,7 +101,7 @@ public static class BubbleTemplates
         catalogue.dropBubbleTrail = GlowTemplate(world, "DropTrail", Color.FromHex("#FFD23F"));
     }
 
-    static GameObject Root(World world, string name)
+    internal static GameObject Root(World world, string name)
     {
         var root = world.CreateTemplate(name);
         root.SetActive(false); // copies start hidden; the pool shows them
@@ -118,10 +124,10 @@ public static class BubbleTemplates
         return root;
     }
 
-    static GameObject BurstTemplate(World world, string name, Color tint, float size = 1f)
+    internal static GameObject BurstTemplate(World world, string name, Color tint, float size = 1f, string ringSprite = "pop_ring")
     {
         var root = Root(world, name);
-        var ring = Sprite(world, root.transform, "ring", "pop_ring", Vec3.zero, new Vec2(PopRingSize * size, PopRingSize * size),
+        var ring = Sprite(world, root.transform, "ring", ringSprite, Vec3.zero, new Vec2(PopRingSize * size, PopRingSize * size),
             SortingLayers.Effects, 0);
         var particles = BurstEmitter(Node(world, root.transform, "particles", Vec3.zero), PopSpray(size), SortingLayers.Effects, 1);
         var burst = root.AddComponent<BurstEffect>();
@@ -136,7 +142,7 @@ public static class BubbleTemplates
     }
 
     /// <summary>The spray of a pop burst; bigger bursts throw bigger bits faster.</summary>
-    static ParticleLook PopSpray(float size) =>
+    internal static ParticleLook PopSpray(float size) =>
         new(new Vec2(0.08f * size, 0.16f * size), new Vec2(1.2f * size, 2.6f * size), new Vec2(0.3f, 0.6f), new Vec2(0f, -5f));
 
     static GameObject TextTemplate(World world, string name, string words, Color tint, float fontSize)
