@@ -33,6 +33,9 @@ public static class Catalogue
         yield return Ball("booster_rainbow.png", "rainbow ball", Boosters.Rainbow);
         yield return Ball("booster_fire.png", "fire ball", Boosters.Fire);
         yield return Ball("booster_thunder.png", "thunder ball", Boosters.Thunder);
+        yield return Ball("booster_aimline.png", "long aim line ball (before a level)", Boosters.AimLine);
+        yield return Ball("booster_plus.png", "ten extra bubbles ball (before a level)", Boosters.Plus);
+        yield return Ball("booster_extra.png", "five bought shots ball (out of shots)", Boosters.Extra);
 
         yield return Square("pop_particle.png", 32, "soft particle, white, tinted", Effects.Particle);
         yield return Square("pop_ring.png", 128, "pop burst ring, white, tinted", Effects.Ring);
