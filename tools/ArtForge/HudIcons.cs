@@ -219,8 +219,11 @@ public static class HudIcons
         Padlock(c, cx, cy, u);
     }
 
-    /// <summary>The gold padlock alone, about 44 by 60 units, its body centred a little below (cx, cy).</summary>
-    public static void Padlock(SKCanvas c, float cx, float cy, float u)
+    /// <summary>
+    /// The gold padlock alone, about 44 by 60 units, its body centred a little below (cx, cy). On a pale
+    /// ground give <paramref name="shackleEdge"/>: the steel shackle is outlined in it so it still shows.
+    /// </summary>
+    public static void Padlock(SKCanvas c, float cx, float cy, float u, SKColor? shackleEdge = null)
     {
         using var shackle = new SKPath();
         shackle.AddArc(new SKRect(cx - 14f * u, cy - 30f * u, cx + 14f * u, cy - 2f * u), 180f, 180f);
@@ -228,6 +231,8 @@ public static class HudIcons
         shackle.LineTo(cx - 14f * u, cy - 2f * u);
         shackle.MoveTo(cx + 14f * u, cy - 16f * u);
         shackle.LineTo(cx + 14f * u, cy - 2f * u);
+        if (shackleEdge is SKColor dark)
+            using (var e = Paints.Stroke(dark, 10f * u)) c.DrawPath(shackle, e);
         using (var s = Paints.Stroke(Hex(0xD9D9E6), 7f * u)) c.DrawPath(shackle, s);
         var body = new SKRect(cx - 22f * u, cy - 6f * u, cx + 22f * u, cy + 26f * u);
         using (var fill = Paints.Fill(Paints.Linear(0f, body.Top, 0f, body.Bottom,
