@@ -3,7 +3,10 @@ using static ArtForge.Palette;
 
 namespace ArtForge;
 
-/// <summary>The four booster balls, in booster order: bomb, rainbow, fire ball, thunder.</summary>
+/// <summary>
+/// The four booster balls, in booster order: bomb, rainbow, fire ball, thunder; then the items that ride
+/// the same ball: the long aim line, the ten extra bubbles before a level and the five bought shots.
+/// </summary>
 public static class Boosters
 {
     private const float C = Ball.Center, R = Ball.Radius;
@@ -168,5 +171,62 @@ public static class Boosters
         KindArt.Bolt(c, C + 1f, C + 2f, R * 0.6f, Hex(0xFFE84A), Hex(0xD06A00));
         Ball.Rim(c, C, C, R - 3f, Hex(0x0F4FB0, 230), 2.4f);
         Ball.Gloss(c, C, C, R - 3f);
+    }
+
+    /// <summary>The long aim: a teal ball with a dotted white line curving up into a crosshair.</summary>
+    public static void AimLine(SKCanvas c)
+    {
+        SKColor teal = Hex(0x1FC2C9);
+        Ball.Draw(c, teal, inside: _ =>
+        {
+            float tx = C + 16f, ty = C - 15f, tr = 17f;
+            using var ring = new SKPath();
+            ring.AddCircle(tx, ty, tr);
+            using var ringShape = MenuKit.StrokeOutline(ring, 6.5f);
+            using var ticks = new SKPath();
+            ticks.MoveTo(tx, ty - tr - 9f); ticks.LineTo(tx, ty - tr + 5f);
+            ticks.MoveTo(tx, ty + tr - 5f); ticks.LineTo(tx, ty + tr + 9f);
+            ticks.MoveTo(tx - tr - 9f, ty); ticks.LineTo(tx - tr + 5f, ty);
+            ticks.MoveTo(tx + tr - 5f, ty); ticks.LineTo(tx + tr + 9f, ty);
+            using var tickShape = MenuKit.StrokeOutline(ticks, 6f);
+            using var bull = new SKPath();
+            bull.AddCircle(tx, ty, 5f);
+            // The line of dots climbs from the lower left and grows smaller towards the sight.
+            using var dots = new SKPath();
+            (float x, float y, float r)[] trail = { (C - 34f, C + 32f, 7.5f), (C - 22f, C + 14f, 6.5f), (C - 9f, C + 1f, 5.5f) };
+            foreach (var (x, y, r) in trail) dots.AddCircle(x, y, r);
+            using var shape = MenuKit.Union(ringShape, tickShape, bull, dots);
+            MenuKit.Glyph(c, shape, 0.8f);
+        });
+    }
+
+    /// <summary>Ten extra bubbles: a green ball with a bold plus, a small "10" and two little bubbles.</summary>
+    public static void Plus(SKCanvas c)
+    {
+        SKColor green = Hex(0x3FC64A);
+        Ball.Draw(c, green, inside: _ =>
+        {
+            using var bars = new SKPath();
+            float px = C - 3f, py = C - 3f, arm = 23f;
+            bars.MoveTo(px - arm, py); bars.LineTo(px + arm, py);
+            bars.MoveTo(px, py - arm); bars.LineTo(px, py + arm);
+            using var plus = MenuKit.StrokeOutline(bars, 16f);
+            using var ten = MenuKit.TextPath("10", 30f, C + 28f, C + 31f, 3.5f, -1f);
+            using var shape = MenuKit.Union(plus, ten);
+            MenuKit.Glyph(c, shape, 0.8f);
+            MenuKit.SoapBubble(c, C + 30f, C - 28f, 9f, 1.6f);
+            MenuKit.SoapBubble(c, C - 32f, C + 30f, 6f, 1.6f);
+        });
+    }
+
+    /// <summary>Five bought shots: an orange ball with a white "+5".</summary>
+    public static void Extra(SKCanvas c)
+    {
+        SKColor orange = Hex(0xFF9A1F);
+        Ball.Draw(c, orange, inside: _ =>
+        {
+            using var text = MenuKit.TextPath("+5", 70f, C + 1f, C + 3f, 6f, -2f);
+            MenuKit.Glyph(c, text, 0.8f);
+        });
     }
 }

@@ -33,11 +33,17 @@ public static class Catalogue
         yield return Ball("booster_rainbow.png", "rainbow ball", Boosters.Rainbow);
         yield return Ball("booster_fire.png", "fire ball", Boosters.Fire);
         yield return Ball("booster_thunder.png", "thunder ball", Boosters.Thunder);
+        yield return Ball("booster_aimline.png", "long aim line ball (before a level)", Boosters.AimLine);
+        yield return Ball("booster_plus.png", "ten extra bubbles ball (before a level)", Boosters.Plus);
+        yield return Ball("booster_extra.png", "five bought shots ball (out of shots)", Boosters.Extra);
 
         yield return Square("pop_particle.png", 32, "soft particle, white, tinted", Effects.Particle);
         yield return Square("pop_ring.png", 128, "pop burst ring, white, tinted", Effects.Ring);
         yield return Square("spark.png", 64, "glint, white, tinted", Effects.Spark);
         yield return Square("dot.png", 24, "aim-line dot, white, tinted", Effects.Dot);
+        yield return Square("fx_booster_appear.png", 256, "booster appears: glowing ring with rays, white, tinted", Effects.BoosterAppear);
+        yield return Square("fx_booster_end.png", 256, "booster lands on the launcher: shock ring with sparkles, white, tinted", Effects.BoosterEnd);
+        yield return new Sprite("fx_plus_one.png", 128, 64, "green \"+1\": a shot credited on the waiting bubble", c => Effects.PlusOne(c, 128, 64));
         for (int i = 0; i <= BoosterLineIndex; i++)
         {
             int color = i;

@@ -2,7 +2,7 @@ namespace ArtForge;
 
 /// <summary>
 /// Sprites of the play screen: top bar and dock, star bar, stars, goal panel, pause button, launcher,
-/// shots plate and message box. Drawn at about twice their size on a 540 x 960 screen, so they stay
+/// shots plate, message box and the booster bar. Drawn at about twice their size on a 540 x 960 screen, so they stay
 /// sharp on larger windows; nine-slice plates say their border share in the purpose line.
 /// </summary>
 public static class HudArt
@@ -27,5 +27,19 @@ public static class HudArt
         yield return new("hud_message.png", 192, 192, "message box, 9-slice 1/4", c => HudPlates.Message(c, 192, 192));
         yield return new("hud_lock.png", 96, 96, "padlock: touches locked", c => HudIcons.Lock(c, 96));
         yield return new("hud_swap.png", 128, 64, "swap hint arrow between the launcher bubbles", c => HudIcons.Swap(c, 128, 64));
+
+        // The booster bar: button, ring and fill share one square and one centre.
+        const int b = HudBoosters.ButtonSize, s = HudBoosters.BadgeSize;
+        yield return new("hud_booster_button.png", b, b, "booster button plate, the ball drawn on it at 0.7", HudBoosters.Button);
+        yield return new("hud_booster_locked.png", b, b, "booster button, locked: grey plate with a padlock", HudBoosters.Locked);
+        yield return new("hud_booster_count.png", s, s, "booster count badge (number by the game)", HudBoosters.Count);
+        yield return new("hud_booster_plus_0.png", s, s, "buy-more sign, none owned: green plus badge", HudBoosters.PlusNone);
+        yield return new("hud_booster_plus_1.png", s, s, "buy-more sign beside a count: small blue plus badge", HudBoosters.PlusSome);
+        yield return new("hud_booster_ring.png", b, b, "booster fill ring groove around the button", HudBoosters.Ring);
+        yield return new("hud_booster_ring_fill.png", b, b, "booster fill ring, gold (radial sweep fill)", HudBoosters.RingFill);
+        yield return new("hud_booster_tick.png", s, s, "tick on a chosen pre-level booster", HudBoosters.Tick);
+        yield return new("hud_booster_toggle.png", b, b, "round button that opens and closes the booster bar", HudBoosters.Toggle);
+        yield return new("hud_booster_tray.png", HudBoosters.TrayWidth, HudBoosters.TrayHeight,
+            "booster bar tray, 9-slice 1/3 (stretched sideways)", HudBoosters.Tray);
     }
 }

@@ -86,26 +86,8 @@ public static class HudIcons
     /// <summary>The round pause button: bevelled violet face, white ring, two rounded bars.</summary>
     public static void Pause(SKCanvas c, int size)
     {
-        float cx = size / 2f, r = size * 0.44f, lip = size * 0.045f;
-        float cy = cx - lip / 2f;
-        using (var shadow = Paints.Fill(Hex(0x140C30, 120)).Blurred(size * 0.025f))
-            c.DrawCircle(cx, cy + lip + size * 0.02f, r, shadow);
-        using (var lipFill = Paints.Fill(Hex(0x3A2A6A))) c.DrawCircle(cx, cy + lip, r, lipFill);
-        using (var ring = Paints.Fill(Paints.Linear(0f, cy - r, 0f, cy + r,
-                   new[] { SKColors.White, Hex(0xD9D0FF) }, new[] { 0f, 1f })))
-            c.DrawCircle(cx, cy, r, ring);
-        float face = r - size * 0.045f;
-        using (var body = Paints.Fill(Paints.Radial(cx - face * 0.3f, cy - face * 0.4f, face * 1.5f,
-                   new[] { Hex(0xB9A2FF), Hex(0x8A6CF0), Hex(0x6346CC), Hex(0x4A32A6) }, new[] { 0f, 0.35f, 0.75f, 1f })))
-            c.DrawCircle(cx, cy, face, body);
-        c.Save();
-        using var clip = new SKPath();
-        clip.AddCircle(cx, cy, face);
-        c.ClipPath(clip, SKClipOperation.Intersect, true);
-        using (var gloss = Paints.Fill(Paints.Linear(0f, cy - face, 0f, cy,
-                   new[] { Alpha(SKColors.White, 0.5f), Alpha(SKColors.White, 0f) }, new[] { 0f, 1f })))
-            c.DrawOval(cx, cy - face * 0.48f, face * 0.78f, face * 0.5f, gloss);
-        c.Restore();
+        RoundButton(c, size, Hex(0x3A2A6A), Hex(0xD9D0FF),
+            new[] { Hex(0xB9A2FF), Hex(0x8A6CF0), Hex(0x6346CC), Hex(0x4A32A6) }, out float cx, out float cy);
 
         float barW = size * 0.095f, barH = size * 0.32f, gap = size * 0.075f;
         for (int side = -1; side <= 1; side += 2)
@@ -117,6 +99,36 @@ public static class HudIcons
             using (var sh = Paints.Fill(Alpha(Hex(0x2B1A70), 0.55f))) c.DrawRoundRect(drop, barW / 2f, barW / 2f, sh);
             using (var white = Paints.Fill(SKColors.White)) c.DrawRoundRect(bar, barW / 2f, barW / 2f, white);
         }
+    }
+
+    /// <summary>
+    /// A round play-screen button without its glyph: shadow, lip, white ring and a glossy face whose
+    /// four colours run from the lit upper left to the edge. Gives the face centre for the glyph.
+    /// </summary>
+    public static void RoundButton(SKCanvas c, int size, SKColor lip, SKColor ringBottom, SKColor[] face4,
+        out float cx, out float cy)
+    {
+        cx = size / 2f;
+        float r = size * 0.44f, lipDepth = size * 0.045f;
+        cy = cx - lipDepth / 2f;
+        using (var shadow = Paints.Fill(Hex(0x140C30, 120)).Blurred(size * 0.025f))
+            c.DrawCircle(cx, cy + lipDepth + size * 0.02f, r, shadow);
+        using (var lipFill = Paints.Fill(lip)) c.DrawCircle(cx, cy + lipDepth, r, lipFill);
+        using (var ring = Paints.Fill(Paints.Linear(0f, cy - r, 0f, cy + r,
+                   new[] { SKColors.White, ringBottom }, new[] { 0f, 1f })))
+            c.DrawCircle(cx, cy, r, ring);
+        float face = r - size * 0.045f;
+        using (var body = Paints.Fill(Paints.Radial(cx - face * 0.3f, cy - face * 0.4f, face * 1.5f,
+                   face4, new[] { 0f, 0.35f, 0.75f, 1f })))
+            c.DrawCircle(cx, cy, face, body);
+        c.Save();
+        using var clip = new SKPath();
+        clip.AddCircle(cx, cy, face);
+        c.ClipPath(clip, SKClipOperation.Intersect, true);
+        using (var gloss = Paints.Fill(Paints.Linear(0f, cy - face, 0f, cy,
+                   new[] { Alpha(SKColors.White, 0.5f), Alpha(SKColors.White, 0f) }, new[] { 0f, 1f })))
+            c.DrawOval(cx, cy - face * 0.48f, face * 0.78f, face * 0.5f, gloss);
+        c.Restore();
     }
 
     /// <summary>The clear-all goal: three bubbles in a cluster and a green tick badge.</summary>
@@ -136,7 +148,13 @@ public static class HudIcons
         BubbleAt(0, 37f, 83f);
         BubbleAt(3, 91f, 83f);
 
-        float tx = 96f * unit, ty = 98f * unit, tr = 22f * unit;
+        TickBadge(c, 96f * unit, 98f * unit, unit);
+    }
+
+    /// <summary>A green badge with a white ring and a white tick, 22 units in radius, centred on (tx, ty).</summary>
+    public static void TickBadge(SKCanvas c, float tx, float ty, float unit)
+    {
+        float tr = 22f * unit;
         using (var sh = Paints.Fill(Hex(0x140C30, 110)).Blurred(2f * unit)) c.DrawCircle(tx, ty + 2f * unit, tr, sh);
         using (var ring = Paints.Fill(SKColors.White)) c.DrawCircle(tx, ty, tr, ring);
         using (var body = Paints.Fill(Paints.Radial(tx - tr * 0.3f, ty - tr * 0.4f, tr * 1.3f,
@@ -198,12 +216,23 @@ public static class HudIcons
         float u = size / 96f, cx = 48f * u, cy = 48f * u;
         using (var disc = Paints.Fill(Alpha(Hex(0x2B2350), 0.85f))) c.DrawCircle(cx, cy, 44f * u, disc);
         using (var rim = Paints.Stroke(Alpha(SKColors.White, 0.8f), 3f * u)) c.DrawCircle(cx, cy, 42f * u, rim);
+        Padlock(c, cx, cy, u);
+    }
+
+    /// <summary>
+    /// The gold padlock alone, about 44 by 60 units, its body centred a little below (cx, cy). On a pale
+    /// ground give <paramref name="shackleEdge"/>: the steel shackle is outlined in it so it still shows.
+    /// </summary>
+    public static void Padlock(SKCanvas c, float cx, float cy, float u, SKColor? shackleEdge = null)
+    {
         using var shackle = new SKPath();
         shackle.AddArc(new SKRect(cx - 14f * u, cy - 30f * u, cx + 14f * u, cy - 2f * u), 180f, 180f);
         shackle.MoveTo(cx - 14f * u, cy - 16f * u);
         shackle.LineTo(cx - 14f * u, cy - 2f * u);
         shackle.MoveTo(cx + 14f * u, cy - 16f * u);
         shackle.LineTo(cx + 14f * u, cy - 2f * u);
+        if (shackleEdge is SKColor dark)
+            using (var e = Paints.Stroke(dark, 10f * u)) c.DrawPath(shackle, e);
         using (var s = Paints.Stroke(Hex(0xD9D9E6), 7f * u)) c.DrawPath(shackle, s);
         var body = new SKRect(cx - 22f * u, cy - 6f * u, cx + 22f * u, cy + 26f * u);
         using (var fill = Paints.Fill(Paints.Linear(0f, body.Top, 0f, body.Bottom,

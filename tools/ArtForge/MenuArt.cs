@@ -32,6 +32,7 @@ public static class MenuArt
                      ("sound_on", MenuButtons.SoundOn), ("sound_off", MenuButtons.SoundOff),
                      ("music_on", MenuButtons.MusicOn), ("music_off", MenuButtons.MusicOff),
                      ("rate", MenuButtons.Rate), ("moreapps", MenuButtons.MoreApps),
+                     ("video", MenuButtons.Video), ("spin", MenuButtons.Spin), ("cart", MenuButtons.Cart),
                  })
             yield return new Sprite($"menu_icon_{name}.png", MenuButtons.IconSize, MenuButtons.IconSize, $"icon: {name}", draw);
 
@@ -46,7 +47,11 @@ public static class MenuArt
 
         // Coins and gift.
         yield return new Sprite("menu_coin.png", MenuRewards.CoinSize, MenuRewards.CoinSize, "gold coin", MenuRewards.Coin);
+        yield return new Sprite("menu_coin_pile.png", MenuRewards.CoinPileSize, MenuRewards.CoinPileSize,
+            "heap of gold coins (free-coins popup)", MenuRewards.CoinPile);
         yield return new Sprite("menu_coin_plate.png", MenuPanels.PlateWidth, MenuPanels.PlateHeight, "coin balance plate", MenuPanels.CoinPlate);
+        yield return new Sprite("menu_pack_card.png", MenuPanels.PackCardWidth, MenuPanels.PackCardHeight,
+            "raised cream card for one pack in the buy popup, 9-slice 0.25", MenuPanels.PackCard);
         yield return new Sprite("menu_gift.png", MenuRewards.GiftSize, MenuRewards.GiftSize, "gift box, closed", MenuRewards.Gift);
         yield return new Sprite("menu_gift_bar.png", MenuPanels.GiftBarWidth, MenuPanels.GiftBarHeight, "gift progress bar frame",
             c => MenuPanels.BarFrame(c, MenuPanels.GiftBarWidth, MenuPanels.GiftBarHeight, MenuPanels.GiftOuterHeight));

@@ -248,4 +248,66 @@ public static class MenuButtons
         using var shape = Union(a, b, d, e);
         Glyph(c, shape);
     }
+
+    /// <summary>Watch a video: a rounded screen with the play triangle cut out of it.</summary>
+    public static void Video(SKCanvas c)
+    {
+        using var screen = RoundRect(new SKRect(16f, 26f, 112f, 100f), 18f);
+        using var tri = new SKPath();
+        tri.MoveTo(52f, 41f); tri.LineTo(86f, 63f); tri.LineTo(52f, 85f); tri.Close();
+        using var hole = Rounded(tri, 6f);
+        using var shape = screen.Op(hole, SKPathOp.Difference);
+        Glyph(c, shape);
+    }
+
+    /// <summary>Spin the wheel: a prize wheel of alternate segments under a red pointer.</summary>
+    public static void Spin(SKCanvas c)
+    {
+        const float cx = 64f, cy = 68f, r = 44f;
+        using var rimLine = new SKPath();
+        rimLine.AddCircle(cx, cy, r - 4.5f);
+        using var rim = StrokeOutline(rimLine, 9f);
+        using var segments = new SKPath();
+        var inner = new SKRect(cx - r + 13f, cy - r + 13f, cx + r - 13f, cy + r - 13f);
+        for (int i = 0; i < 8; i += 2)
+        {
+            segments.MoveTo(cx, cy);
+            segments.ArcTo(inner, i * 45f - 90f + 2f, 41f, false);
+            segments.Close();
+        }
+        using var hub = new SKPath();
+        hub.AddCircle(cx, cy, 8f);
+        using var shape = Union(rim, segments, hub);
+        Glyph(c, shape);
+
+        // The pointer at the top, red with a white rim like the map's pin.
+        using var pointer = new SKPath();
+        pointer.MoveTo(52f, 12f); pointer.LineTo(76f, 12f); pointer.LineTo(64f, 34f); pointer.Close();
+        using var round = Rounded(pointer, 4f);
+        DropShadow(c, round, 2.5f, 1.5f, Alpha(ShadowInk, 0.4f));
+        using (var edge = Paints.Stroke(SKColors.White, 5f)) c.DrawPath(round, edge);
+        using (var fill = Paints.Fill(Paints.Linear(0f, 12f, 0f, 34f, new[] { Hex(0xFF6A5C), Hex(0xD42B35) }, new[] { 0f, 1f })))
+            c.DrawPath(round, fill);
+    }
+
+    /// <summary>The shop: a shopping cart with a slatted basket and two wheels.</summary>
+    public static void Cart(SKCanvas c)
+    {
+        using var handleLine = new SKPath();
+        handleLine.MoveTo(12f, 30f); handleLine.LineTo(26f, 30f); handleLine.LineTo(40f, 84f); handleLine.LineTo(100f, 84f);
+        using var handle = StrokeOutline(handleLine, 9f);
+        using var basketSharp = new SKPath();
+        basketSharp.MoveTo(30f, 38f); basketSharp.LineTo(112f, 38f); basketSharp.LineTo(102f, 74f); basketSharp.LineTo(38f, 74f); basketSharp.Close();
+        using var basket = Rounded(basketSharp, 6f);
+        // Slots between the basket's slats.
+        using var slots = new SKPath();
+        foreach (float x in new[] { 50f, 70f, 90f })
+            slots.AddRoundRect(new SKRect(x - 4.5f, 47f, x + 4.5f, 66f), 4f, 4f);
+        using var slotted = basket.Op(slots, SKPathOp.Difference);
+        using var wheels = new SKPath();
+        wheels.AddCircle(48f, 101f, 9.5f);
+        wheels.AddCircle(92f, 101f, 9.5f);
+        using var shape = Union(handle, slotted, wheels);
+        Glyph(c, shape);
+    }
 }

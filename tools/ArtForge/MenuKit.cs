@@ -35,6 +35,34 @@ public static class MenuKit
         }
     }
 
+    /// <summary>
+    /// Text in the shipped face as one path, its ink box centred on (cx, cy) and its strokes fattened by
+    /// <paramref name="fatten"/> pixels, the way the logo inflates its letters.
+    /// </summary>
+    public static SKPath TextPath(string text, float size, float cx, float cy, float fatten = 0f, float tracking = 0f)
+    {
+        using var font = new SKFont(Face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
+        var raw = new SKPath();
+        float x = 0f;
+        foreach (char ch in text)
+        {
+            string s = ch.ToString();
+            using var glyph = font.GetTextPath(s, new SKPoint(x, 0f));
+            raw.AddPath(glyph);
+            x += font.MeasureText(s) + tracking;
+        }
+        SKPath result = raw;
+        if (fatten > 0f)
+        {
+            using var thick = StrokeOutline(raw, fatten);
+            result = raw.Op(thick, SKPathOp.Union);
+            raw.Dispose();
+        }
+        var b = result.Bounds;
+        result.Offset(cx - b.MidX, cy - b.MidY);
+        return result;
+    }
+
     public static SKPath RoundRect(SKRect r, float radius)
     {
         var p = new SKPath();

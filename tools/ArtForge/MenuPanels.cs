@@ -4,7 +4,7 @@ using static ArtForge.MenuKit;
 
 namespace ArtForge;
 
-/// <summary>Popup panel, inset well, title ribbon, app tile, coin plate and the two progress bars.</summary>
+/// <summary>Popup panel, inset well, title ribbon, app tile, coin plate, pack card and the two progress bars.</summary>
 public static class MenuPanels
 {
     // Popup panel, 256 px square, 9-slice with a 96 px border (0.375 of the image).
@@ -191,6 +191,43 @@ public static class MenuPanels
             c.DrawPath(path, fill);
         InnerShadow(c, path, 5f, 3f, Alpha(Hex(0x140C30), 0.55f));
         using (var edge = Paints.Stroke(Alpha(Hex(0x1E1448), 0.7f), 2.5f)) c.DrawPath(path, edge);
+    }
+
+    public const int PackCardWidth = 256, PackCardHeight = 320;
+    public const float PackCardSliceUv = 0.25f;
+
+    /// <summary>
+    /// One pack in the buy popup: a raised cream card with a lip and a soft shadow, the counterpart of the
+    /// sunken inset. Its corners stay inside the outer quarter, so it nine-slices at 0.25.
+    /// </summary>
+    public static void PackCard(SKCanvas c)
+    {
+        const float corner = 40f, lip = 9f;
+        var card = new SKRect(12f, 8f, PackCardWidth - 12f, PackCardHeight - 18f);
+        var face = new SKRect(card.Left, card.Top, card.Right, card.Bottom - lip);
+        using var cardPath = RoundRect(card, corner);
+        using var facePath = RoundRect(face, corner);
+        DropShadow(c, cardPath, 7f, 5f, Alpha(ShadowInk, 0.3f));
+        DropShadow(c, cardPath, 2.5f, 1.5f, Alpha(ShadowInk, 0.22f));
+        using (var lipFill = Paints.Fill(Paints.Linear(0f, face.Bottom - corner, 0f, card.Bottom,
+                   new[] { Hex(0xE9D6AE), Hex(0xCDB27E) }, new[] { 0f, 1f })))
+            c.DrawPath(cardPath, lipFill);
+        using (var fill = Paints.Fill(Paints.Linear(0f, face.Top, 0f, face.Bottom,
+                   new[] { Hex(0xFFFFFF), Hex(0xFFFBEF), Hex(0xFFF1D6) }, new[] { 0f, 0.45f, 1f })))
+            c.DrawPath(facePath, fill);
+        Clipped(c, facePath, () =>
+        {
+            // Light along the top edge, a touch of warmth along the bottom: the face bulges a little.
+            using var lit = Paints.Stroke(Alpha(SKColors.White, 0.95f), 4f);
+            var top = face;
+            top.Inflate(-2f, -2f);
+            c.DrawRoundRect(new SKRect(top.Left, top.Top, top.Right, top.Bottom + 60f), corner - 2f, corner - 2f, lit);
+            using var warm = Paints.Stroke(Alpha(Hex(0xE9CF9A), 0.6f), 5f).Blurred(2f);
+            c.DrawRoundRect(new SKRect(face.Left, face.Top - 60f, face.Right, face.Bottom + 1f), corner, corner, warm);
+        });
+        using (var seam = Paints.Stroke(Alpha(Hex(0xB89A62), 0.55f), 1.5f))
+            Clipped(c, cardPath, () => c.DrawPath(facePath, seam));
+        using (var edge = Paints.Stroke(Alpha(Ink, 0.45f), 2.5f)) c.DrawPath(cardPath, edge);
     }
 
     // Progress bars: a frame with a dark channel, and a fill the exact size of that channel.

@@ -4,7 +4,7 @@ using static ArtForge.MenuKit;
 
 namespace ArtForge;
 
-/// <summary>Stars, sparkles, fireworks, the coin and the gift box.</summary>
+/// <summary>Stars, sparkles, fireworks, the coin, a heap of coins and the gift box.</summary>
 public static class MenuRewards
 {
     public const int StarSize = 256;
@@ -199,6 +199,13 @@ public static class MenuRewards
         Ball.Shadow(c, cx, cy + 2f, r, 1.1f);
         // Coin edge seen below the face gives it thickness.
         using (var side = Paints.Fill(Hex(0xC0780C))) c.DrawCircle(cx, cy + 4f, r, side);
+        CoinFace(c, withEdge: true);
+    }
+
+    /// <summary>The coin's face alone, in the coin's 128 px box; <paramref name="withEdge"/> outlines the edge below it too.</summary>
+    private static void CoinFace(SKCanvas c, bool withEdge = false)
+    {
+        const float cx = 64f, cy = 62f, r = 56f;
         using (var rim = Paints.Fill(Paints.Linear(cx - r, cy - r, cx + r, cy + r,
                    new[] { Hex(0xFFF3A8), Hex(0xFFCF3A), Hex(0xE8950E) }, new[] { 0f, 0.5f, 1f })))
             c.DrawCircle(cx, cy, r, rim);
@@ -229,12 +236,102 @@ public static class MenuRewards
         {
             using var outline = new SKPath();
             outline.AddCircle(cx, cy, r);
-            using var sideCircle = new SKPath();
-            sideCircle.AddCircle(cx, cy + 4f, r);
-            using var whole = Union(outline, sideCircle);
-            c.DrawPath(whole, edge);
+            if (withEdge)
+            {
+                using var sideCircle = new SKPath();
+                sideCircle.AddCircle(cx, cy + 4f, r);
+                using var whole = Union(outline, sideCircle);
+                c.DrawPath(whole, edge);
+            }
+            else c.DrawPath(outline, edge);
         }
         Ball.Highlight(c, cx, cy, r, 0.85f);
+    }
+
+    public const int CoinPileSize = 256;
+
+    /// <summary>A heap of gold coins: stacks lying flat behind, coins standing and leaning in front, a glint.</summary>
+    public static void CoinPile(SKCanvas c)
+    {
+        using (var shadow = Paints.Fill(Alpha(ShadowInk, 0.3f)).Blurred(7f)) c.DrawOval(128f, 236f, 112f, 14f, shadow);
+
+        // Back to front: stacks lying flat (x, base, count), coins standing on and against them, two lying in front.
+        FlatStack(c, 66f, 220f, 5);
+        FlatStack(c, 190f, 222f, 4);
+        FlatStack(c, 128f, 208f, 10);
+        StandingCoin(c, 130f, 80f, 0.52f, 8f);
+        StandingCoin(c, 86f, 150f, 0.72f, -14f);
+        StandingCoin(c, 172f, 158f, 0.66f, 12f);
+        StandingCoin(c, 126f, 180f, 0.6f, -3f);
+        FlatStack(c, 56f, 236f, 1);
+        FlatStack(c, 202f, 238f, 1);
+
+        Glint(c, 190f, 58f, 24f);
+        Glint(c, 44f, 118f, 13f);
+    }
+
+    /// <summary>A white twinkle with a gold edge, so it shows on pale panels as well as on colour.</summary>
+    private static void Glint(SKCanvas c, float x, float y, float r)
+    {
+        using (var glow = Paints.Fill(Paints.Radial(x, y, r * 0.9f,
+                   new[] { Hex(0xFFF4B0, 220), Hex(0xFFE060, 0) }, new[] { 0f, 1f })))
+            c.DrawCircle(x, y, r * 0.9f, glow);
+        using var tw = Shapes.Twinkle(x, y, r, 0.12f);
+        using (var edge = Paints.Stroke(Hex(0xFFC21E, 220), Math.Max(1.5f, r * 0.1f))) c.DrawPath(tw, edge);
+        using (var w = Paints.Fill(SKColors.White)) c.DrawPath(tw, w);
+    }
+
+    private const float FlatRx = 44f, FlatRy = 17f, FlatThick = 9f;
+
+    /// <summary>Coins lying flat, one on another, the lowest resting on <paramref name="baseY"/>.</summary>
+    private static void FlatStack(SKCanvas c, float cx, float baseY, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            // Each coin a little off the one below, as a real stack never lines up.
+            float dx = (i % 3 - 1) * 2.5f;
+            FlatCoin(c, cx + dx, baseY - FlatThick - FlatRy - i * FlatThick);
+        }
+    }
+
+    /// <summary>One coin lying flat: its edge band, then the coin's own face seen from above at a slant.</summary>
+    private static void FlatCoin(SKCanvas c, float cx, float topY)
+    {
+        using var band = new SKPath();
+        band.AddOval(new SKRect(cx - FlatRx, topY - FlatRy + FlatThick, cx + FlatRx, topY + FlatRy + FlatThick));
+        band.AddRect(new SKRect(cx - FlatRx, topY, cx + FlatRx, topY + FlatThick));
+        using var side = band.Simplify();
+        using (var fill = Paints.Fill(Paints.Linear(cx - FlatRx, 0f, cx + FlatRx, 0f,
+                   new[] { Hex(0xE8A21E), Hex(0xC0780C), Hex(0xA8620A) }, new[] { 0f, 0.55f, 1f })))
+            c.DrawPath(side, fill);
+        // Milled ridges along the edge.
+        MenuKit.Clipped(c, side, () =>
+        {
+            using var ridge = Paints.Stroke(Alpha(Hex(0x8A4A06), 0.45f), 1.2f, round: false);
+            for (float x = cx - FlatRx + 5f; x < cx + FlatRx; x += 6f)
+                c.DrawLine(x, topY, x, topY + FlatRy + FlatThick, ridge);
+        });
+        using (var edge = Paints.Stroke(Hex(0x9A5206), 2f)) c.DrawPath(side, edge);
+
+        float scale = FlatRx / 56f;
+        c.Save();
+        c.Translate(cx, topY);
+        c.Scale(scale, FlatRy / 56f);
+        c.Translate(-64f, -62f);
+        CoinFace(c);
+        c.Restore();
+    }
+
+    /// <summary>A coin standing on its edge, scaled and tilted about its centre.</summary>
+    private static void StandingCoin(SKCanvas c, float cx, float cy, float scale, float tilt)
+    {
+        c.Save();
+        c.Translate(cx, cy);
+        c.RotateDegrees(tilt);
+        c.Scale(scale);
+        c.Translate(-64f, -62f);
+        Coin(c);
+        c.Restore();
     }
 
     public const int GiftSize = 256;
