@@ -22,8 +22,8 @@ public sealed class ArchitectureTests
     {
         // The engine: no game folder, no backend.
         ["platform"] = [],
-        // Sound, settings switches.
-        ["economy"] = ["platform", "board", "play"],
+        // Sound, settings switches, the shop.
+        ["economy"] = ["platform", "board", "aiming", "play", "meta"],
         ["board"] = ["platform", "economy", "aiming", "play"],
         ["aiming"] = ["platform", "economy", "board", "play"],
         ["play"] = ["platform", "economy", "board", "aiming", "meta"],
@@ -43,7 +43,9 @@ public sealed class ArchitectureTests
         ("board", "aiming", "a landing bubble asks BoosterManager which booster ball it is"),
         ("aiming", "play", "the arrow and the shot targets read GameplayController and GameManager state"),
         ("economy", "board", "AudioClipManager picks a clip by bubble kind (BubbleItems, Const)"),
-        ("economy", "play", "GameAudioSetting keeps the sound and music switches in SavedData"),
+        ("economy", "play", "GameAudioSetting keeps the sound and music switches in SavedData; the shop slides its popups with PopupAnim and pauses the level"),
+        ("economy", "aiming", "the shop sells boosters (BoosterItem) and has the booster bar redraw what was bought"),
+        ("economy", "meta", "the shop redraws the map's coin texts, returns to its play dialog and opens the free-coins popup (GetFreeController)"),
         ("play", "meta", "leaving a level sets the map's state (LevelSelectController's unlocked level and last visit, BranchPairSetup) and goes back through LoadingSceneController"),
     ];
 

@@ -1,4 +1,5 @@
 using Bubblefall.Board;
+using Bubblefall.Economy;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
@@ -6,7 +7,7 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
 /// holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
-/// as a player would: the next level after a win, the same one again after a loss. For screenshots and soak
+/// as a player would: the next level after a win, the same one again after a loss (turning the extra shots down). For screenshots and soak
 /// runs (--demo-shots).
 /// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board), GameSceneController.instance
 /// (its menus). Called by: each frame, once GameSceneController adds it.
@@ -63,7 +64,9 @@ public sealed class DemoPlayer : Component
     {
         var scene = GameSceneController.instance;
         if (scene == null) return false;
-        var menu = Shown(scene.RateMenu) ? scene.RateMenu : Shown(scene.WinMenu) ? scene.WinMenu : Shown(scene.LoseMenu) ? scene.LoseMenu : null;
+        var cart = CartController.cartcontroller;
+        var offer = cart != null && cart.IsOutOfBubbleShown ? cart._10ExtraPopup : null;
+        var menu = Shown(scene.RateMenu) ? scene.RateMenu : Shown(scene.WinMenu) ? scene.WinMenu : Shown(scene.LoseMenu) ? scene.LoseMenu : offer;
         if (menu == null)
         {
             _menuFrames = 0;
@@ -72,6 +75,8 @@ public sealed class DemoPlayer : Component
         if (_leaving || ++_menuFrames < MenuFrames) return true;
         _menuFrames = 0;
         if (menu == scene.RateMenu) scene.HideRateMenu();
+        // The demo never spends coins: it turns the extra shots down.
+        else if (menu == offer) menu.GetComponent<OutOfBubbleController>()?.CloseOutOfBubble();
         else if (menu == scene.WinMenu) { _leaving = true; menu.GetComponent<WinMenuController>()?.Next(); }
         else { _leaving = true; menu.GetComponent<LoseUIController>()?.Restart(); }
         return true;

@@ -57,6 +57,7 @@ public static class GameScene
         controller._board = board;
 
         GameHudLauncher.Build(world, metrics, controller);
+        var boosters = GameHudBoosters.Build(world, metrics, controller);
         GameHud.BuildTopBar(world, metrics, controller);
         var pause = GameHud.BuildPauseButton(world, metrics);
         controller.popup = GameHudPopups.BuildMessageBox(world, metrics);
@@ -67,6 +68,7 @@ public static class GameScene
         pause.onClick = sceneController.PauseButtonAction;
         controller.gameSceneController = sceneController;
         GameHudPopups.BuildPopupCanvas(world, metrics, sceneController, controller);
+        ShopPopups.Build(world, sceneController.popupCanvas.transform, null, boosters);
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
     }

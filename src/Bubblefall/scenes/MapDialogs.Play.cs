@@ -1,3 +1,4 @@
+using Bubblefall.Aiming;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
@@ -17,20 +18,20 @@ public static partial class MapDialogs
     static readonly float[] StarSize = { 1.05f, 1.3f, 1.05f };
 
     // The goal well: the goal's picture over its text.
-    static readonly Vec3 GoalWellAt = new(0f, -0.3f, 0f);
-    static readonly Vec2 GoalWellSize = new(4.0f, 1.75f);
-    static readonly Vec3 GoalIconAt = new(0f, 0.28f, 0f);
-    const float GoalIconSize = 0.95f;
+    static readonly Vec3 GoalWellAt = new(0f, 0.12f, 0f);
+    static readonly Vec2 GoalWellSize = new(4.0f, 1.32f);
+    static readonly Vec3 GoalIconAt = new(0f, 0.2f, 0f);
+    const float GoalIconSize = 0.72f;
     const string GoalIconSprite = "hud_goal_clear";
-    static readonly Vec3 GoalTextAt = new(0f, -0.5f, 0f);
+    static readonly Vec3 GoalTextAt = new(0f, -0.4f, 0f);
     const float GoalFontSize = 0.27f;
     // A new booster is introduced in the goal's place, with a badge in the well's corner.
-    static readonly Vec3 NewBoosterAt = new(1.45f, 0.62f, 0f);
+    static readonly Vec3 NewBoosterAt = new(1.45f, 0.45f, 0f);
     static readonly Vec2 NewBoosterSize = new(1.0f, 0.5f);
     const float NewBoosterFontSize = 0.22f;
     const string NewBoosterText = "NEW";
 
-    static readonly Vec3 PlayButtonAt = new(0f, -1.95f, 0f);
+    static readonly Vec3 PlayButtonAt = new(0f, -2.22f, 0f);
     static readonly Vec2 PlayButtonSize = new(3.0f, 0.95f);
     const float PlayIconX = -0.5f, PlayLabelX = 0.2f;
     const string PlayLabel = "PLAY";
@@ -38,6 +39,11 @@ public static partial class MapDialogs
     const float PlayPulseAmount = 0.04f, PlayLabelPulseAmount = 0.03f;
     const float PlayPulseSeconds = 1.2f;
     const string PlayPulseClip = "PlayPulse";
+
+    // The two pre-level boosters, side by side between the goal and the play button; a tap ticks one.
+    static readonly Vec3 AimlineAt = new(-0.62f, -1.08f, 0f), BubblePlusAt = new(0.62f, -1.08f, 0f);
+    const float DialogBoosterSize = 0.88f;
+    const int DialogBoosterOrderBase = OrderButton;
 
     // The free-coins video button hangs from the panel's bottom edge, hidden until a video is ready.
     static readonly Vec3 AdsButtonAt = new(0f, -3.0f, 0f);
@@ -88,7 +94,10 @@ public static partial class MapDialogs
         c.txtPlay = ButtonLabel(world, play, PlayLabel, ButtonFontSize, GreenOutline, PlayLabelX).gameObject;
         AddPulse(c.txtPlay, PlayLabelPulseAmount);
 
-        // The booster bar of the dialog joins later: aimline and bubblePlus stay empty until then.
+        var boosters = root.AddComponent<BoosterManager>();
+        c.aimline = DialogBooster(world, r, boosters, BoosterItem.AIMLINE, AimlineAt);
+        c.bubblePlus = DialogBooster(world, r, boosters, BoosterItem.BUBBLE_PLUS, BubblePlusAt);
+        boosters._boosterList = new[] { c.aimline, c.bubblePlus };
 
         var ads = PillButton(world, r, "btnAds", "blue", AdsButtonAt, AdsButtonSize);
         Square(world, ads.transform, "Coin", "menu_coin", new Vec3(AdsCoinX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsCoinSize, OrderIcon);
@@ -97,6 +106,14 @@ public static partial class MapDialogs
         c.btnAds.SetActive(false);
 
         root.SetActive(false);
+    }
+
+    static Booster DialogBooster(World world, Transform parent, BoosterManager boosters, BoosterItem type, Vec3 at)
+    {
+        var b = BoosterButtons.Build(world, parent, type.ToString(), type, at, DialogBoosterSize, false, SortingLayers.Popup,
+            DialogBoosterOrderBase);
+        b.gameObject.GetComponent<Button>().onClick = () => boosters.UseBooster(b);
+        return b;
     }
 
     /// <summary>A gentle endless swell of the object's scale, started when it first shows.</summary>

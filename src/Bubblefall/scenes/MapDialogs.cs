@@ -1,3 +1,4 @@
+using Bubblefall.Aiming;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using static Bubblefall.Scenes.SceneKit;
@@ -54,6 +55,7 @@ public static partial class MapDialogs
         controller.BlackBackground = BuildBlackBackground(world, layer);
         BuildPlayDialog(world, layer, controller);
         BuildSettingDialog(world, layer, controller);
+        ShopPopups.Build(world, layer, controller, controller.ConfirmPlayPopup.GetComponent<BoosterManager>());
     }
 
     /// <summary>The templates the map loads by path (once per process is enough; again is harmless).</summary>

@@ -65,5 +65,9 @@ public static class ProcessState
         QuitController.instance = null;
         BoosterManager._instance = null;
         TargetController._instance = null;
+        CartController.cartcontroller = null;
+        BuyBooster.instance = null;
+        OutOfBubbleController.instance = null;
+        GetFreeController.instance = null;
     }
 }

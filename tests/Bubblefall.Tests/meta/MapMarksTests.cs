@@ -73,7 +73,11 @@ public class MapMarksTests
     [Fact]
     public void TheCoinCounterShowsTheWalletAndTakesNewCounts()
     {
-        using var f = GameFixture.OnMap(s => s.SetInt("coin", 1250));
+        using var f = GameFixture.OnMap(s =>
+        {
+            s.SetInt("coin", 1250);
+            s.SetInt("BONUS", 1); // the starting gift came long ago
+        });
         var counter = Assert.Single(f.Map.RemainCoinText);
         Assert.Equal("1250", counter.text);
 

@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Board;
 using Bubblefall.Meta;
 using Bubblefall.Play;
@@ -181,12 +182,14 @@ public class EndOfLevelTests
     {
         var store = new GroupWatch();
         store.SetInt("coin", stored);
+        store.SetInt("BONUS", 1); // past the starting gift
         store.Loose.Clear();
         var f = Clearable(3, store);
+        int groupsBefore = store.Groups;
         f.Controller.AddCoin(added);
 
         Assert.Equal(after, store.GetInt("coin"));
-        Assert.Equal(1, store.GroupOf["coin"]);
+        Assert.Equal(groupsBefore + 1, store.GroupOf["coin"]);
         Assert.Empty(store.Loose);
     }
 
@@ -200,6 +203,9 @@ public class EndOfLevelTests
         var c = f.Controller;
         f.Host.Input.PressWorld(f.Host.NextFrame, new Vec2(1.5f, 0f)).ReleaseWorld(f.Host.NextFrame + 1, new Vec2(1.5f, 0f));
         Assert.True(f.Host.StepUntil(() => c.state == GameState.Ended, 600), "the level did not end");
+        var cart = CartController.cartcontroller;
+        Assert.True(f.Host.StepUntil(() => cart.IsOutOfBubbleShown, 300), "no offer of extra shots");
+        cart.CloseAddExtraBubble();
         Assert.True(f.Host.StepUntil(() => c.gameSceneController.LoseMenu != null && c.gameSceneController.LoseMenu.activeSelf, 300), "no lose menu");
 
         Assert.True(c.isFailed);

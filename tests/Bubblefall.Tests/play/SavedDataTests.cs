@@ -56,6 +56,7 @@ public class SavedDataTests
     {
         var store = new MemorySettingsStore();
         store.SetInt("coin", -99999);
+        store.SetInt("BONUS", 1);
         store.SetInt("LevelHighScore-3", -7);
         store.SetInt("LevelStar-3", 9);
         store.SetString("LevelUnlocked-4", "1");
