@@ -35,7 +35,7 @@ internal static class GameWindow
         using var audio = new RaylibAudio();
         world.Renderer = renderer;
         world.Audio = audio;
-        world.Input.source = new RaylibInput(renderer.Viewport);
+        world.Input.source = options.Taps.Count > 0 ? ScriptedTaps(options.Taps) : new RaylibInput(renderer.Viewport);
         world.App = new DesktopApp(world, opensLinks: true);
         GameSetup.Configure(world, options);
 
@@ -59,6 +59,14 @@ internal static class GameWindow
         audio.Dispose();
         Raylib.CloseWindow();
         return status;
+    }
+
+    /// <summary>The taps of --taps in place of the real pointer: each held for two frames, so the game sees a press and a release.</summary>
+    static ScriptedInput ScriptedTaps(IReadOnlyList<(int Frame, int X, int Y)> taps)
+    {
+        var script = new ScriptedInput();
+        foreach (var (frame, x, y) in taps) script.PressScreen(frame, new Vec2(x, y)).ReleaseScreen(frame + 2, new Vec2(x, y));
+        return script;
     }
 
     static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, int? frames, string screenshot, FrameStats stats)

@@ -22,6 +22,7 @@ public sealed record LaunchOptions
         "  --print-level N       print level N (1 to " + LastLevel + ") as text and exit\n" +
         "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
         "  --demo-shots N        let the game play N shots a level by itself, level after level\n" +
+        "  --taps F:X,Y;...      tap the window at pixel X,Y on frame F (for scripted screenshots)\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();
@@ -47,6 +48,9 @@ public sealed record LaunchOptions
 
     /// <summary>Shots the game plays by itself in each level; 0 for none.</summary>
     public int DemoShots { get; init; }
+
+    /// <summary>Pointer taps the window plays instead of the real pointer (frame, x, y in window pixels); empty for none.</summary>
+    public IReadOnlyList<(int Frame, int X, int Y)> Taps { get; init; } = Array.Empty<(int, int, int)>();
 
     /// <summary>Level to print as text instead of playing; null for none.</summary>
     public int? PrintLevel { get; init; }
@@ -81,6 +85,7 @@ public sealed record LaunchOptions
                 case "--screenshot":
                 case "--print-level":
                 case "--demo-shots":
+                case "--taps":
                     break;
                 default:
                     error = "unknown option '" + name + "'";
@@ -125,6 +130,9 @@ public sealed record LaunchOptions
                 break;
             case "--data-dir":
                 return options with { DataDir = value };
+            case "--taps":
+                if (TryTaps(value, out var taps)) return options with { Taps = taps };
+                break;
             case "--screenshot":
                 if (value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4)
                     return options with { ScreenshotPath = value };
@@ -141,9 +149,25 @@ public sealed record LaunchOptions
         "--print-level" => "a level number from 1 to " + LastLevel,
         "--demo-shots" => "a whole number of shots above 0",
         "--data-dir" => "a folder",
+        "--taps" => "taps written FRAME:X,Y and joined by ';' (window pixels)",
         "--screenshot" => "a file name ending in .png",
         _ => "a value",
     };
+
+    static bool TryTaps(string text, out IReadOnlyList<(int, int, int)> taps)
+    {
+        var list = new List<(int, int, int)>();
+        taps = list;
+        foreach (string part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int colon = part.IndexOf(':'), comma = part.IndexOf(',');
+            if (colon < 1 || comma < colon + 2) return false;
+            if (!TryNumber(part[..colon], out int frame) || !TryNumber(part[(colon + 1)..comma], out int x) ||
+                !TryNumber(part[(comma + 1)..], out int y) || frame < 1) return false;
+            list.Add((frame, x, y));
+        }
+        return list.Count > 0;
+    }
 
     // Plain digits only: no sign, spaces or separators.
     static bool TryNumber(string text, out int value) =>

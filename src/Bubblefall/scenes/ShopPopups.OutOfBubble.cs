@@ -14,12 +14,9 @@ public static partial class ShopPopups
     const string OfferTitle = "OUT OF SHOTS";
     static readonly Vec3 OfferWellAt = new(0f, 0.95f, 0f);
     static readonly Vec2 OfferWellSize = new(3.6f, 1.6f);
-    static readonly Vec3 OfferBallAt = new(-0.75f, 0f, 0f);
-    const float OfferBallSize = 1.2f;
-    static readonly Vec3 OfferPlusAt = new(0.55f, 0f, 0f);
-    const float OfferPlusFontSize = 0.62f;
-    const string OfferPlus = "+5";
-    static readonly Color OfferPlusColour = Color.FromHex("#FF8A2A");
+    const float OfferBallSize = 1.3f;
+    static readonly Vec2 OfferRaysSize = new(1.55f, 1.55f);
+    static readonly Color OfferRaysColour = Color.FromHex("#FFD23F").WithAlpha(0.55f);
     static readonly Vec3 OfferTextAt = new(0f, -0.2f, 0f);
     const string OfferText = "Keep playing with 5 more shots!";
     static readonly Vec3 OfferCoinPlateAt = new(0f, -0.9f, 0f);
@@ -41,10 +38,9 @@ public static partial class ShopPopups
         Wiring.OnClick(root, close, offer, o => o.CloseOutOfBubble());
 
         var well = Inset(world, r, "Well", OfferWellAt, OfferWellSize, OrderWell).transform;
-        Square(world, well, "Ball", "booster_extra", OfferBallAt, OfferBallSize, OrderText);
-        var plus = PopupText(world, well, "Plus", OfferPlusAt, OfferPlusFontSize, OfferPlusColour, OrderText);
-        plus.text = OfferPlus;
-        plus.outlineColor = Color.white;
+        var rays = Square(world, well, "Rays", "menu_rays", Vec3.zero, OfferRaysSize.x, OrderWell + 1);
+        rays.color = OfferRaysColour;
+        Square(world, well, "Ball", "booster_extra", Vec3.zero, OfferBallSize, OrderText);
         PopupText(world, r, "Text", OfferTextAt, BodyFontSize * 0.9f, TextDark, OrderText).text = OfferText;
         offer.coinText = CoinPlate(world, r, OfferCoinPlateAt, out _);
 
