@@ -21,6 +21,7 @@ public static class Program
     const double AimGoalMicros = 300, BoardGoalMicros = 20;
     /// <summary>Goal: a whole headless frame of the game scene with a shot in flight under 50 us, not allocating.</summary>
     const double FrameGoalMicros = 50;
+    const int DeliveryRounds = 40;
 
     public static int Main()
     {
@@ -60,6 +61,17 @@ public static class Program
         {
             scene.FlyForever();
             ok &= Report("whole frame, 200 bubbles, one shot in flight", Measure(_ => scene.Host.Step()), FrameGoalMicros);
+        }
+        // The booster bar in the scene: a frame with the bar open, and the frames of a bomb's delivery between its
+        // beats (the ball flying to the launcher, the landing effect, the ball on the loaded bubble).
+        using (var scene = Scene.Start(ChannelBoard(FrameBubbles), FrameBubbles))
+        {
+            var (openMicros, openBytes) = scene.BarOpen();
+            ok &= Report("whole frame, 200 bubbles, booster bar open", (openMicros, openBytes), FrameGoalMicros);
+            var (steady, everyFrame) = scene.Deliveries(DeliveryRounds);
+            ok &= Report($"whole frame, 200 bubbles, a bomb being delivered ({DeliveryRounds} deliveries, between beats)", steady, FrameGoalMicros);
+            Console.WriteLine($"  (every frame of those deliveries, beats included: {everyFrame.micros:0.0} us, {everyFrame.bytes:0.#} bytes a frame;" +
+                " a beat starts tweens and takes effects from the pool)");
         }
         Console.WriteLine(ok ? "all goals met" : "a goal was missed");
         return ok ? 0 : 1;
@@ -222,6 +234,59 @@ public static class Program
             controller.ShootBubble(controller.LoadedPosition.position + new Vec3(0f, 3f, 0f));
             Host.Step(30);
             if (controller._flyingBubbles.Count != 1 || !shot.isMoving) throw new InvalidOperationException("the shot is not in flight");
+        }
+
+        /// <summary>Opens the booster bar and measures idle frames with it open.</summary>
+        public (double, double) BarOpen()
+        {
+            var bar = Controller.booster;
+            bar.ShowBooster();
+            if (!bar.IsBarOpen) throw new InvalidOperationException("the booster bar did not open");
+            var m = Measure(_ => Host.Step());
+            bar.ShowBooster();
+            Host.Step(30);
+            return m;
+        }
+
+        /// <summary>
+        /// Delivers a bomb again and again onto the loaded bubble (its count topped up, the ball taken off again
+        /// after each), measuring the frames between the delivery's beats and, apart, every frame of it.
+        /// </summary>
+        public ((double micros, double bytes) steady, (double micros, double bytes) everyFrame) Deliveries(int rounds)
+        {
+            var bar = Controller.booster;
+            var bomb = bar._boosterList[0];
+            // Frames after the press: 0.2 s pay, 0.6 s landing effect, 1.2 s the ball attaches, 1.8 s done.
+            (int from, int to)[] quiet = { (15, 33), (39, 69), (75, 105) };
+            const int deliveryFrames = 112;
+            long steadyBytes = 0, steadyTicks = 0, allBytes = 0, allTicks = 0;
+            int steadyFrames = 0, allFrames = 0;
+            for (int round = 0; round < rounds + 3; round++)
+            {
+                bool measured = round >= 3; // the first rounds fill the pools
+                Host.World.Store.SetInt("BOMB", 5);
+                var loaded = Controller._loaded;
+                if (loaded == null) throw new InvalidOperationException("no loaded bubble to carry the bomb");
+                loaded.effectID = -1;
+                bar.UseBooster(bomb);
+                if (!bar.activeBooster) throw new InvalidOperationException("the bomb was not delivered");
+                for (int frame = 1; frame <= deliveryFrames; frame++)
+                {
+                    bool quietFrame = Array.Exists(quiet, q => frame >= q.from && frame <= q.to);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    long start = Stopwatch.GetTimestamp();
+                    Host.Step();
+                    long ticks = Stopwatch.GetTimestamp() - start;
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (!measured) continue;
+                    allBytes += bytes; allTicks += ticks; allFrames++;
+                    if (quietFrame) { steadyBytes += bytes; steadyTicks += ticks; steadyFrames++; }
+                }
+                if (bar.activeBooster) throw new InvalidOperationException("the delivery did not end in time");
+                if (measured && Controller._loaded.effectID != 0) throw new InvalidOperationException("the bomb did not land on the loaded bubble");
+            }
+            double Micros(long ticks, int frames) => ticks * 1e6 / Stopwatch.Frequency / frames;
+            return ((Micros(steadyTicks, steadyFrames), steadyBytes / (double)steadyFrames), (Micros(allTicks, allFrames), allBytes / (double)allFrames));
         }
 
         public void Dispose() => ProcessState.NewRun();

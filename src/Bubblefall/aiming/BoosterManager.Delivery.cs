@@ -39,13 +39,36 @@ public sealed partial class BoosterManager
         int index = (int)itemType;
         var template = catalogue != null && index >= 0 && index < catalogue.BoosterPrefabs.Length ? catalogue.BoosterPrefabs[index] : null;
         if (template == null) return null;
-        var ball = world.Instantiate(template);
+        var ball = FreeBall(index);
+        if (ball == null)
+        {
+            ball = world.Instantiate(template);
+            _balls.Add((index, ball));
+        }
         var r = ball.GetComponent<Renderer>();
-        if (r != null) r.sortingLayer = effectLayer;
+        if (r != null)
+        {
+            // A ball used before may still carry the order it had on the launcher.
+            r.sortingLayer = effectLayer;
+            r.sortingOrder = template.GetComponent<Renderer>()?.sortingOrder ?? 0;
+        }
         ball.transform.localScale = new Vec3(BallStartScale, BallStartScale, BallStartScale);
         if (button != null && button.icon != null) ball.transform.position = button.icon.transform.position;
         ball.SetActive(true);
         return ball;
+    }
+
+    /// <summary>Balls made by this bar, by booster item value: one that is hidden and loose again is used again.</summary>
+    readonly List<(int type, GameObject ball)> _balls = new();
+
+    GameObject FreeBall(int type)
+    {
+        for (int i = 0; i < _balls.Count; i++)
+        {
+            var (t, ball) = _balls[i];
+            if (t == type && !ball.destroyed && !ball.activeSelf && ball.transform.parent == null) return ball;
+        }
+        return null;
     }
 
     IEnumerator FlyBallToLauncher(BoosterItem itemType, GameObject ball, Booster button, bool wasFree)

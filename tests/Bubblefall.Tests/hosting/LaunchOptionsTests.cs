@@ -23,6 +23,15 @@ public class LaunchOptionsTests
         { "--print-level 300", new LaunchOptions { PrintLevel = 300 } },
     };
 
+    [Fact]
+    public void TapsAreReadInOrder()
+    {
+        var options = LaunchOptions.Parse(Split("--taps 300:47,910;340:105,810;"), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(new[] { (300, 47, 910), (340, 105, 810) }, options.Taps);
+    }
+
     [Theory]
     [MemberData(nameof(GoodLines))]
     public void GoodLinesGiveTheirOptions(string line, LaunchOptions expected)
@@ -51,6 +60,9 @@ public class LaunchOptionsTests
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png")]
     [InlineData("--screenshot /tmp/s.png --headless", "--screenshot cannot be used with --headless")]
+    [InlineData("--taps 5,5", "--taps needs taps written FRAME:X,Y")]
+    [InlineData("--taps 0:5,5", "--taps needs taps written FRAME:X,Y")]
+    [InlineData("--taps 10:5,-5", "--taps needs taps written FRAME:X,Y")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("-h", "unexpected argument '-h'")]
     [InlineData("level 3", "unexpected argument 'level'")]
