@@ -116,8 +116,9 @@ public class BoosterTests
     }
 
     [Theory]
-    // The booster, its stored count before and after, the shots it brings, when its delivery ends.
-    [InlineData(BoosterItem._10EXTRA, 1, 0, 5, 2.45)]
+    // The booster, its stored count before and after, the shots it brings, when its delivery ends. The extra
+    // shots' count only marks a purchase: a delivery sets it back to 0, whatever it held.
+    [InlineData(BoosterItem._10EXTRA, 3, 0, 5, 2.45)]
     [InlineData(BoosterItem.BUBBLE_PLUS, 2, 1, 10, 3.2)]
     public void ExtraShotsArriveOneByOneAPointFifteenApartAndTheDeliveryEndsOnTime(BoosterItem item, int before, int after, int shots,
         double ends)
@@ -148,6 +149,42 @@ public class BoosterTests
         for (int i = 1; i < shots; i++) At(0.15, arrivals[i] - arrivals[i - 1]);
         Assert.Equal(after, store.GetInt(item.ToString()));
         Assert.Equal(GameState.Playing, f.Controller.state);
+    }
+
+    [Fact]
+    public void TheCountIsTakenFromWhatTheStoreHoldsAtThePaymentNotAtThePress()
+    {
+        var store = Owning((BoosterItem.RAINBOW, 3));
+        using var f = Playing(store);
+        Bar.UseBooster(ButtonOf(BoosterItem.RAINBOW));
+        f.Host.Step(3);
+        // Bought elsewhere between the press and the payment.
+        store.SetInt("RAINBOW", 8);
+        f.Seconds(0.2f);
+
+        Assert.Equal(7, store.GetInt("RAINBOW"));
+        Assert.Equal("7", ButtonOf(BoosterItem.RAINBOW).count.text);
+    }
+
+    [Fact]
+    public void TheBarOpensAndClosesWithItsButtonAndClosesItselfWhenPlayResumesAnyOtherWay()
+    {
+        using var f = Playing(new MemorySettingsStore());
+        var c = f.Controller;
+        f.Tap("btnBoosters");
+        Assert.True(Bar.IsBarOpen);
+        Assert.Equal(GameState.Paused, c.state);
+        Assert.True(ButtonOf(BoosterItem.BOMB).gameObject.GetComponent<Button>().interactable);
+        f.Tap("btnBoosters");
+        Assert.False(Bar.IsBarOpen);
+        Assert.Equal(GameState.Playing, c.state);
+
+        f.Tap("btnBoosters");
+        // The back key resumes a paused level; the bar must not stay open over a level in play.
+        f.Back();
+        f.Host.Step();
+        Assert.Equal(GameState.Playing, c.state);
+        Assert.False(Bar.IsBarOpen);
     }
 
     // ---- presses that do nothing ----
