@@ -155,7 +155,11 @@ public sealed class Booster : Component
     /// <summary>Raises the fill bar by count steps (15 fill a bomb bar, 7 a fire bar), 0.01 per frame.</summary>
     public void FillFrameBar(int count)
     {
-        if (isActiveAndEnabled) StartSequence(FillFrameBarRoutine(count));
+        // The in-game bar is closed while shots are played, and a closed bar's buttons run no sequences: the
+        // fill runs on the scene's booster manager, which stays active, so closing the bar never cuts it short.
+        var runner = BoosterManager._instance;
+        if (runner != null && runner.isActiveAndEnabled) runner.StartSequence(FillFrameBarRoutine(count));
+        else if (isActiveAndEnabled) StartSequence(FillFrameBarRoutine(count));
     }
 
     IEnumerator FillFrameBarRoutine(int count)
