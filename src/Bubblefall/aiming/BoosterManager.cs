@@ -57,6 +57,17 @@ public sealed partial class BoosterManager : Component
     /// <summary>Whether the bomb button's fill bar is full (no bar: never).</summary>
     public bool IsBombBarFull => _boosterList.Length > 0 && _boosterList[0] != null && _boosterList[0].isFull;
 
+    /// <summary>The button that opens the in-game bar; scene value, absent on the map.</summary>
+    public GameObject opener;
+
+    /// <summary>
+    /// Where the bubbles that feed the bomb bar fly: to the bomb button when the bar is open, else to the
+    /// button that opens the bar, where the player sees them land.
+    /// </summary>
+    public Vec3 BombBarTarget =>
+        !IsBarOpen && opener != null ? opener.transform.position
+        : _boosterList.Length > 0 && _boosterList[0] != null ? _boosterList[0].transform.position : transform.position;
+
     /// <summary>Whether the in-game bar is open.</summary>
     public bool IsBarOpen => boosterLayout != null && boosterLayout.activeSelf;
 

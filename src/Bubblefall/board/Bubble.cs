@@ -393,12 +393,13 @@ public sealed class Bubble : Component
     void FillToBombBooster(Vec3 from)
     {
         var pool = PoolingManager.pool;
-        var list = BoosterManager._instance?._boosterList;
+        var bar = BoosterManager._instance;
+        var list = bar?._boosterList;
         if (pool == null || list == null || list.Length == 0 || list[0] == null) return;
         var fx = pool.GetAnimationByID(Const.Anim_TRailDropBubble, BubbleItems.None);
         if (fx == null) return;
         fx.transform.position = from;
-        world.Tweens.Move(fx.transform, list[0].transform.position, 0.6f);
+        world.Tweens.Move(fx.transform, bar.BombBarTarget, 0.6f);
         world.Tweens.DelayedCall(0.8f, () => fx.SetActive(false), pool);
     }
 

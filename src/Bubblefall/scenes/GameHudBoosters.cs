@@ -44,6 +44,7 @@ public static class GameHudBoosters
             new Vec3(-m.halfWidth + OpenerFromSide * k, m.bottom + OpenerFromBottom * k, 0f), new Vec2(OpenerSize, OpenerSize) * k,
             SortingLayers.Hud, OpenerOrder);
         Tappable(opener, new Vec2(OpenerHitSize, OpenerHitSize) * k, manager.ShowBooster);
+        manager.opener = opener.gameObject;
 
         var layout = Node(world, managerObject.transform, "boosterLayout", new Vec3(0f, m.bottom + BarFromBottom * k, 0f), k);
         Sliced(world, layout.transform, "Tray", "hud_booster_tray", Vec3.zero, TraySize, TraySliceUv, TraySliceBorder,
