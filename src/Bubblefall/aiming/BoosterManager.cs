@@ -76,6 +76,34 @@ public sealed partial class BoosterManager : Component
         // The bar belongs to a paused level: whatever resumed play (the pause menu, the shop) closes it, so a tap
         // on a booster button can never also aim and shoot.
         if (IsBarOpen && gamePlayController != null && gamePlayController.state != GameState.Paused) SetBarOpen(false);
+        ShowFreeUseOnOpener();
+    }
+
+    public const string OpenerReadyClip = "Ready";
+    bool _openerReady;
+
+    /// <summary>A full bar is a free booster: while the bar is closed, its opener swells to say so.</summary>
+    void ShowFreeUseOnOpener()
+    {
+        if (opener == null) return;
+        bool ready = !IsBarOpen && (IsBombBarFull || (_boosterList.Length > 2 && _boosterList[2] != null && _boosterList[2].isFull));
+        if (ready == _openerReady) return;
+        _openerReady = ready;
+        var anim = opener.GetComponent<AnimationPlayer>();
+        if (anim == null) return;
+        if (ready) anim.Play(OpenerReadyClip);
+        else
+        {
+            anim.Stop();
+            opener.transform.localScale = _openerRestScale;
+        }
+    }
+
+    Vec3 _openerRestScale = Vec3.one;
+
+    protected internal override void Start()
+    {
+        if (opener != null) _openerRestScale = opener.transform.localScale;
     }
 
     // ---- pressing ----

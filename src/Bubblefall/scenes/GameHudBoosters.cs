@@ -15,7 +15,8 @@ public static class GameHudBoosters
 {
     // The opener: round, in the dock's left corner, clear of the swap area round the waiting bubble.
     const float OpenerFromSide = 0.5f, OpenerFromBottom = 0.52f, OpenerSize = 0.78f, OpenerHitSize = 0.86f;
-    const float OpenerGlyphShare = 0.5f;
+    /// <summary>The opener swells while a full fill bar waits to be used.</summary>
+    const float OpenerPulseSeconds = 0.8f, OpenerPulseAmount = 0.12f;
 
     // The bar: a tray across the screen just above the dock, four buttons on it.
     const float BarFromBottom = 1.55f;
@@ -45,6 +46,12 @@ public static class GameHudBoosters
             SortingLayers.Hud, OpenerOrder);
         Tappable(opener, new Vec2(OpenerHitSize, OpenerHitSize) * k, manager.ShowBooster);
         manager.opener = opener.gameObject;
+        var ready = opener.gameObject.AddComponent<AnimationPlayer>();
+        ready.Add(new AnimationClip(BoosterManager.OpenerReadyClip, OpenerPulseSeconds, (g, t) =>
+        {
+            float s = 1f + OpenerPulseAmount * 0.5f * (1f - MathF.Cos(MathF.Tau * t));
+            g.transform.localScale = new Vec3(s, s, 1f);
+        }, loop: true));
 
         var layout = Node(world, managerObject.transform, "boosterLayout", new Vec3(0f, m.bottom + BarFromBottom * k, 0f), k);
         Sliced(world, layout.transform, "Tray", "hud_booster_tray", Vec3.zero, TraySize, TraySliceUv, TraySliceBorder,

@@ -316,6 +316,13 @@ public class BoosterTests
         Assert.Equal(1f, bomb.frameBar.fillAmount);
         Assert.Equal(Booster.FullFrameClip, bomb.frameBar.gameObject.GetComponent<AnimationPlayer>().currentClip);
         Assert.False(bomb.plusArea.activeSelf);
+
+        // The bar is closed: its opener swells to show the free bomb waiting, and stops once the bar opens.
+        var opener = BoosterManager._instance.opener.GetComponent<AnimationPlayer>();
+        f.Host.Step();
+        Assert.Equal(BoosterManager.OpenerReadyClip, opener.currentClip);
+        f.Tap("btnBoosters");
+        Assert.False(opener.isPlaying);
     }
 
     // ---- pre-level boosters and ticks ----
