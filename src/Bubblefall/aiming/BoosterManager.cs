@@ -1,5 +1,3 @@
-using System.Collections;
-using Bubblefall.Board;
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 using Bubblefall.Play;

@@ -177,19 +177,19 @@ public sealed class CartController : Component
         if (map != null && Shown(map.ConfirmPlayPopup))
         {
             PreBuyBooster = PopupName.PlayPopup;
-            Hide(map.ConfirmPlayPopup);
+            PopupAnim.Hide(map.ConfirmPlayPopup);
             yield return Wait.Seconds(PopupAnim.SlideSeconds);
             map.BlackBackground?.SetActive(false);
         }
         background?.SetActive(true);
         BuyBoosterPopup.GetComponent<BuyBooster>()?.OnShow();
-        Show(BuyBoosterPopup);
+        PopupAnim.Show(BuyBoosterPopup);
     }
 
     public void CloseBuyBoosterPopup()
     {
         if (!Shown(BuyBoosterPopup)) return;
-        Hide(BuyBoosterPopup);
+        PopupAnim.Hide(BuyBoosterPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterBuyBoosterClosed ??= AfterBuyBoosterClosed, this);
     }
 
@@ -200,7 +200,7 @@ public sealed class CartController : Component
         if (PreBuyBooster == PopupName.PlayPopup && map != null)
         {
             map.BlackBackground?.SetActive(true);
-            Show(map.ConfirmPlayPopup);
+            PopupAnim.Show(map.ConfirmPlayPopup);
         }
         PreBuyBooster = PopupName.None;
         var gp = InPlay;
@@ -232,7 +232,7 @@ public sealed class CartController : Component
         else if (IsBuyBoosterShown)
         {
             preWarning = PopupName.BuyBoosterPopup;
-            Hide(BuyBoosterPopup);
+            PopupAnim.Hide(BuyBoosterPopup);
             world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _slideWarningIn, this);
         }
         else if (delay > 0f) world.Tweens.DelayedCall(delay, _slideWarningIn, this);
@@ -243,13 +243,13 @@ public sealed class CartController : Component
     {
         if (NotEnoughPopup == null) return;
         NotEnoughPopup.GetComponent<GetFreeController>()?.OnShow();
-        Show(NotEnoughPopup);
+        PopupAnim.Show(NotEnoughPopup);
     }
 
     public void CloseWarning()
     {
         if (!Shown(NotEnoughPopup)) return;
-        Hide(NotEnoughPopup);
+        PopupAnim.Hide(NotEnoughPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterWarningClosed ??= AfterWarningClosed, this);
     }
 
@@ -298,13 +298,13 @@ public sealed class CartController : Component
         background?.SetActive(true);
         _10ExtraPopup.SetActive(true);
         _10ExtraPopup.GetComponent<OutOfBubbleController>()?.OnShow();
-        Show(_10ExtraPopup);
+        PopupAnim.Show(_10ExtraPopup);
     }
 
     public void CloseAddExtraBubble()
     {
         if (!Shown(_10ExtraPopup)) return;
-        Hide(_10ExtraPopup);
+        PopupAnim.Hide(_10ExtraPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterOfferClosed ??= AfterOfferClosed, this);
     }
 
@@ -336,21 +336,5 @@ public sealed class CartController : Component
         var copy = world.Instantiate(template, transform);
         copy.SetActive(false);
         return copy;
-    }
-
-    static void Show(GameObject popup)
-    {
-        if (popup == null || popup.destroyed) return;
-        var anim = popup.GetComponent<PopupAnim>();
-        if (anim != null) anim.ShowPopup();
-        else popup.SetActive(true);
-    }
-
-    static void Hide(GameObject popup)
-    {
-        if (popup == null || popup.destroyed) return;
-        var anim = popup.GetComponent<PopupAnim>();
-        if (anim != null) anim.HidePopup();
-        else popup.SetActive(false);
     }
 }

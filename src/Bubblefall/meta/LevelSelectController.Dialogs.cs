@@ -82,14 +82,14 @@ public sealed partial class LevelSelectController
         for (int i = 0; i < HighestStars.Length; i++) HighestStars[i]?.SetActive(i < QueuedStar);
 
         BlackBackground?.SetActive(true);
-        ShowPopup(ConfirmPlayPopup);
+        PopupAnim.Show(ConfirmPlayPopup);
     }
 
     /// <summary>The play dialog's close button.</summary>
     public void ClosePlayDialog()
     {
         AudioClipManager.instance?.ReleaseButton();
-        HidePopup(ConfirmPlayPopup);
+        PopupAnim.Hide(ConfirmPlayPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterPlayDialogClosed ??= AfterPlayDialogClosed, this);
     }
 
@@ -157,9 +157,13 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
 
         if (Shown(ConfirmPlayPopup)) ClosePlayDialog();
-        else if (CartController.cartcontroller?.CloseForBackKey() == true) { }
-        // The spin and daily gift popups close here once they have their controllers.
-        else if (Shown(RateMenu)) HideRateMenu();
+        // The shop's popups come next; then the spin and daily gift popups, once they have their controllers.
+        else if (CartController.cartcontroller?.CloseForBackKey() != true) CloseMapPopupOrAskToQuit();
+    }
+
+    void CloseMapPopupOrAskToQuit()
+    {
+        if (Shown(RateMenu)) HideRateMenu();
         // The gift-box popup closes here once it has its controller.
         else if (QuitController.instance != null && Shown(QuitController.instance.gameObject)) HideQuitDialog();
         else if (Shown(settingDialog)) HideSettingDialog();
@@ -181,11 +185,11 @@ public sealed partial class LevelSelectController
         ShowAfter(delay, _showQuitDialog ??= ShowQuitNow);
     }
 
-    void ShowQuitNow() => ShowPopup(quitDialog);
+    void ShowQuitNow() => PopupAnim.Show(quitDialog);
 
     public void HideQuitDialog()
     {
-        HidePopup(quitDialog);
+        PopupAnim.Hide(quitDialog);
         HideBlackBackgroundLater();
     }
 
@@ -218,12 +222,12 @@ public sealed partial class LevelSelectController
             if (RateMenu == null) return;
         }
         BlackBackground?.SetActive(true);
-        ShowPopup(RateMenu);
+        PopupAnim.Show(RateMenu);
     }
 
     public void HideRateMenu()
     {
-        HidePopup(RateMenu);
+        PopupAnim.Hide(RateMenu);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterRateHidden ??= AfterRateHidden, this);
     }
 
@@ -280,11 +284,11 @@ public sealed partial class LevelSelectController
         ShowAfter(delay, _showDailyGift ??= ShowDailyGiftNow);
     }
 
-    void ShowDailyGiftNow() => ShowPopup(DailyGiftPopup);
+    void ShowDailyGiftNow() => PopupAnim.Show(DailyGiftPopup);
 
     public void HideDailyGiftPopup()
     {
-        HidePopup(DailyGiftPopup);
+        PopupAnim.Hide(DailyGiftPopup);
         HideBlackBackgroundLater();
     }
 
@@ -296,19 +300,19 @@ public sealed partial class LevelSelectController
             giftBoxPopup = CreatePopup(GiftBoxDialogPath);
             if (giftBoxPopup == null) return;
         }
-        HidePopup(ConfirmPlayPopup);
+        PopupAnim.Hide(ConfirmPlayPopup);
         world.Tweens.DelayedCall(GiftBoxShowDelaySeconds, _showGiftBox ??= ShowGiftBoxNow, this);
     }
 
-    void ShowGiftBoxNow() => ShowPopup(giftBoxPopup);
+    void ShowGiftBoxNow() => PopupAnim.Show(giftBoxPopup);
 
     public void HideGiftBoxPopup()
     {
-        HidePopup(giftBoxPopup);
+        PopupAnim.Hide(giftBoxPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _showPlayDialog ??= ShowPlayDialogAgain, this);
     }
 
-    void ShowPlayDialogAgain() => ShowPopup(ConfirmPlayPopup);
+    void ShowPlayDialogAgain() => PopupAnim.Show(ConfirmPlayPopup);
 
     /// <summary>After a gift: the free-coins video button shows when a video can be watched.</summary>
     public void ActionAfterGetGift()
@@ -334,22 +338,6 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _hideBlackBackground ??= HideBlackBackground, this);
 
     void HideBlackBackground() => BlackBackground?.SetActive(false);
-
-    static void ShowPopup(GameObject popup)
-    {
-        if (popup == null || popup.destroyed) return;
-        var anim = popup.GetComponent<PopupAnim>();
-        if (anim != null) anim.ShowPopup();
-        else popup.SetActive(true);
-    }
-
-    static void HidePopup(GameObject popup)
-    {
-        if (popup == null || popup.destroyed) return;
-        var anim = popup.GetComponent<PopupAnim>();
-        if (anim != null) anim.HidePopup();
-        else popup.SetActive(false);
-    }
 
     /// <summary>A hidden copy of a popup template under the popup layer; null (logged by the loader) when there is none.</summary>
     GameObject CreatePopup(string path)

@@ -20,6 +20,24 @@ public sealed class PopupAnim : Component
     /// <summary>Shown and not on its way out.</summary>
     public bool isShown => _shown && gameObject.activeSelf;
 
+    /// <summary>Slides a popup in; one without the slide simply shows.</summary>
+    public static void Show(GameObject popup)
+    {
+        if (popup == null || popup.destroyed) return;
+        var anim = popup.GetComponent<PopupAnim>();
+        if (anim != null) anim.ShowPopup();
+        else popup.SetActive(true);
+    }
+
+    /// <summary>Slides a popup out; one without the slide simply hides.</summary>
+    public static void Hide(GameObject popup)
+    {
+        if (popup == null || popup.destroyed) return;
+        var anim = popup.GetComponent<PopupAnim>();
+        if (anim != null) anim.HidePopup();
+        else popup.SetActive(false);
+    }
+
     public void ShowPopup()
     {
         _shown = true;
