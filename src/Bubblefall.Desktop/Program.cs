@@ -28,9 +28,12 @@ internal static class Program
         string dataDir = options.DataDir ?? SqliteSettingsStore.DefaultFolder();
         Log.AttachFile(Path.Combine(dataDir, LogFileName));
         var store = SqliteSettingsStore.Open(dataDir);
+        var analytics = options.AnalyticsLog ? AnalyticsLog.Open(Path.Combine(dataDir, AnalyticsLog.FileName)) : null;
         try
         {
             var world = new World { Store = store };
+            if (analytics != null) world.Analytics = analytics.Write;
+            HouseAds.Install(world, HouseAdSettings.ForMode(options.Ads));
             return options.Headless ? HeadlessRun.Run(world, options) : GameWindow.Run(world, options);
         }
         catch (Exception e)
@@ -42,6 +45,7 @@ internal static class Program
         finally
         {
             store.Dispose();
+            analytics?.Dispose();
             Log.DetachFile();
         }
     }

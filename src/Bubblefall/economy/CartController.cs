@@ -100,12 +100,14 @@ public sealed class CartController : Component
                 if (!BuyChecker(item, price, amount)) return;
                 BuyBooster.instance?.ShowEffectBuySuccessful(amount);
                 world.Tweens.DelayedCall(CloseAfterPurchaseSeconds, _closeBuyBooster ??= CloseBuyBoosterPopup, this);
+                CommonLib.Send("Buy_Item_" + item + "_X" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case BoosterItem._10EXTRA:
                 // Extra shots always cost the one-pack price, whatever the caller passed.
                 if (!BuyChecker(BoosterItem._10EXTRA, Const.X1Costs[(int)BoosterItem._10EXTRA], amount)) return;
                 InPlay?.AddExtraShoot(10);
                 CloseAddExtraBubble();
+                CommonLib.Send("Buy_Item_5_EXTRAL");
                 break;
         }
     }

@@ -16,6 +16,8 @@ public sealed class OutOfBubbleController : Component
 
     public TextRenderer txtPrice10Extra, coinText;
     public GameObject btnBuy, btnWatch;
+    /// <summary>Where the buy button stands alone, and where it stands beside the watch button.</summary>
+    public Vec3 buyAloneAt, buyBesideAt;
 
     /// <summary>The buy button was pressed since the offer was last shown: a second tap must not buy twice.</summary>
     bool _bought;
@@ -32,9 +34,10 @@ public sealed class OutOfBubbleController : Component
     {
         _bought = false;
         UpdateCoin();
-        // No video can be watched without an ad service: the offer is to buy.
+        bool video = CommonLib.VideoReady;
         btnBuy?.SetActive(true);
-        btnWatch?.SetActive(false);
+        btnWatch?.SetActive(video);
+        if (btnBuy != null) btnBuy.transform.localPosition = video ? buyBesideAt : buyAloneAt;
         if (txtPrice10Extra != null)
             txtPrice10Extra.text = Const.X1Costs[(int)BoosterItem._10EXTRA].ToString(CultureInfo.InvariantCulture);
     }
@@ -45,6 +48,16 @@ public sealed class OutOfBubbleController : Component
         _bought = true;
         AudioClipManager.instance?.ReleaseButton();
         CartController.cartcontroller?.BuyItem(BoosterItem._10EXTRA, Const.X1Costs[(int)BoosterItem._10EXTRA], 1);
+    }
+
+    /// <summary>The watch button: five more shots once the video has been watched.</summary>
+    public void PlayVideo()
+    {
+        var ads = CommonLib._instance;
+        if (ads == null) return;
+        ads.SendEvent("Click_Button_Watch_Video_to_Continue_Game");
+        AudioClipManager.instance?.ReleaseButton();
+        ads.PlayVideo();
     }
 
     public void CloseOutOfBubble()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bubblefall.Platform;
 using Bubblefall.Play;
 
 namespace Bubblefall.Hosting;
@@ -23,6 +24,8 @@ public sealed record LaunchOptions
         "  --frame-stats         print frame times (median, 99th percentile) when the game ends\n" +
         "  --demo-shots N        let the game play N shots a level by itself, level after level\n" +
         "  --taps F:X,Y;...      tap the window at pixel X,Y on frame F (for scripted screenshots)\n" +
+        "  --ads MODE            the stand-in ad networks: on (default), off, primary-only or second-only\n" +
+        "  --analytics-log       append every analytics label, with its time, to analytics.log beside the log\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();
@@ -55,6 +58,12 @@ public sealed record LaunchOptions
     /// <summary>Level to print as text instead of playing; null for none.</summary>
     public int? PrintLevel { get; init; }
 
+    /// <summary>Which stand-in ad networks run: one of <see cref="HouseAdSettings.Modes"/>.</summary>
+    public string Ads { get; init; } = HouseAdSettings.ModeOn;
+
+    /// <summary>Analytics labels go to a file beside the log.</summary>
+    public bool AnalyticsLog { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and a message that names it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
     {
@@ -79,6 +88,7 @@ public sealed record LaunchOptions
                 case "--help": options = options with { Help = true }; continue;
                 case "--headless": options = options with { Headless = true }; continue;
                 case "--frame-stats": options = options with { FrameStats = true }; continue;
+                case "--analytics-log": options = options with { AnalyticsLog = true }; continue;
                 case "--level":
                 case "--data-dir":
                 case "--frames":
@@ -86,6 +96,7 @@ public sealed record LaunchOptions
                 case "--print-level":
                 case "--demo-shots":
                 case "--taps":
+                case "--ads":
                     break;
                 default:
                     error = "unknown option '" + name + "'";
@@ -130,6 +141,9 @@ public sealed record LaunchOptions
                 break;
             case "--data-dir":
                 return options with { DataDir = value };
+            case "--ads":
+                if (Array.IndexOf(HouseAdSettings.Modes, value) >= 0) return options with { Ads = value };
+                break;
             case "--taps":
                 if (TryTaps(value, out var taps)) return options with { Taps = taps };
                 break;
@@ -149,6 +163,7 @@ public sealed record LaunchOptions
         "--print-level" => "a level number from 1 to " + LastLevel,
         "--demo-shots" => "a whole number of shots above 0",
         "--data-dir" => "a folder",
+        "--ads" => "one of " + string.Join(", ", HouseAdSettings.Modes),
         "--taps" => "taps written FRAME:X,Y and joined by ';' (window pixels)",
         "--screenshot" => "a file name ending in .png",
         _ => "a value",

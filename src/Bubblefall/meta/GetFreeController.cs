@@ -35,8 +35,6 @@ public sealed class GetFreeController : Component
     const float CountUpSeconds = 0.6f, ButtonsBackAfterSeconds = 1.1f;
     static readonly Vec3 CoinLandedScale = new(0.7f, 0.7f, 1f);
 
-    /// <summary>Whether a rewarded video can be watched; there is no ad service yet, so never.</summary>
-    public static bool IsVideoAvailable => false;
 
     protected internal override void Awake() => instance = this;
 
@@ -55,7 +53,18 @@ public sealed class GetFreeController : Component
         UpdateCoin();
     }
 
-    public void UpdateButtonStatus() => btnWatchNE?.SetActive(IsVideoAvailable);
+    public void UpdateButtonStatus() => btnWatchNE?.SetActive(CommonLib.VideoReady);
+
+    /// <summary>The watch button: coins when the video pays, otherwise the popup closes.</summary>
+    public void PlayVideo()
+    {
+        var ads = CommonLib._instance;
+        if (ads == null) return;
+        ads.SendEvent("Click_Button_Watch_Video_to_GetFreeCoin");
+        AudioClipManager.instance?.ReleaseButton();
+        EnableButtonOnGetFree(false);
+        ads.PlayVideo();
+    }
 
     public void UpdateCoin()
     {
@@ -73,8 +82,10 @@ public sealed class GetFreeController : Component
     {
         AudioClipManager.instance?.ReleaseButton();
         EnableButtonOnGetFree(false);
+        CommonLib.clickRate = true;
         world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StorePage.AppId));
         world.Store.SetInt(RatedGetFreeKey, 1);
+        CommonLib.Send("Click_Rate_Free_Coin");
     }
 
     public void CloseGetFree()

@@ -240,8 +240,9 @@ public sealed partial class LevelSelectController
     /// <summary>The rate menu's rate button on the map: the store page, and this version counts as rated.</summary>
     public void ShowRate()
     {
-        // The ad service's rating reward (its click flag) and the "Click_Rate_Gameplay" event come with the ad service.
+        CommonLib.clickRate = true;
         world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StorePage.AppId));
+        CommonLib.Send("Click_Rate_Gameplay");
         world.Store.SetInt(SavedData.RatedVersionKey(world.App.Version), 1);
         HideRateMenu();
     }
@@ -314,15 +315,20 @@ public sealed partial class LevelSelectController
 
     void ShowPlayDialogAgain() => PopupAnim.Show(ConfirmPlayPopup);
 
-    /// <summary>After a gift: the free-coins video button shows when a video can be watched.</summary>
+    /// <summary>After a gift: the video gift button shows when a video can be watched.</summary>
     public void ActionAfterGetGift()
     {
         // The pending gift claim (HasGiftItem) joins here together with the gift box's item list.
-        btnAds?.SetActive(world.App.IsNetworkReachable && RewardedVideoReady);
+        var ads = CommonLib._instance;
+        btnAds?.SetActive(ads != null && ads.IsInternetConnection() && ads.IsVideoAvailable());
     }
 
-    /// <summary>No ad service yet: no rewarded video is ever ready.</summary>
-    static bool RewardedVideoReady => false;
+    /// <summary>The play dialog's video gift button.</summary>
+    public void PlayVideoGift()
+    {
+        CommonLib.Send("Click_video_Gift");
+        CommonLib._instance?.PlayVideo();
+    }
 
     // ---- helpers ----
 

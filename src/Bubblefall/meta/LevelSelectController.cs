@@ -1,4 +1,5 @@
 using Bubblefall.Aiming;
+using Bubblefall.Economy;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Meta;
@@ -68,7 +69,7 @@ public sealed partial class LevelSelectController : Component
     protected internal override void Awake()
     {
         _instance = this;
-        // No banner service yet: nothing to hide over the map.
+        CommonLib._instance?.HideBanner();
     }
 
     protected internal override void OnDestroy()

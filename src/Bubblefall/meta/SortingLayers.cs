@@ -8,4 +8,6 @@ public static class SortingLayers
     public const int Effects = 20;
     public const int Hud = 30;
     public const int Popup = 40;
+    /// <summary>Full-screen ads and the banner, over everything of the game.</summary>
+    public const int Ads = 50;
 }

@@ -34,6 +34,8 @@ public sealed class GameSceneController : Component
     /// <summary>Dimming layer behind the win, lose and rate popups.</summary>
     public GameObject PopupBackground;
     public bool needWaiting;
+    /// <summary>Half the height of the view the play field is laid out on (the camera may show more, for the banner).</summary>
+    public float playFieldHalfHeight = 5f;
 
     /// <summary>The sequence to start when the rate menu closes (the win menu).</summary>
     IEnumerator _queued;
@@ -48,11 +50,10 @@ public sealed class GameSceneController : Component
 
     protected internal override void Start()
     {
+        CommonLib._instance?.ShowBanner();
         instance = this;
         world.Input.multiTouchEnabled = false;
-        var cam = world.mainCamera;
-        float half = cam != null ? cam.orthographicSize : 5f;
-        GameplayController.ComputePlayField(world.Screen.width, world.Screen.height, half);
+        GameplayController.ComputePlayField(world.Screen.width, world.Screen.height, playFieldHalfHeight);
         gamePlayController?.StartGame();
         if (DemoPlayer.ShotsToPlay > 0) gameObject.AddComponent<DemoPlayer>();
         LevelSelectController.NewUnlockedLevel = -1;
@@ -141,7 +142,13 @@ public sealed class GameSceneController : Component
 
     public IEnumerator WaitToShowInterstitial(int index)
     {
-        // An interstitial is shown here, unless the player rated during this scene, once the game has ads.
+        var ads = CommonLib._instance;
+        if (ads != null && (gamePlayController == null || !gamePlayController.isRated))
+        {
+            ads.ShowInterstitial();
+            // The next scene comes once the player has closed the ad, as it would after a phone's ad screen.
+            while (ads != null && !ads.gameObject.destroyed && ads.isShowingAd) yield return null;
+        }
         switch (index)
         {
             case 0: NextLevel(); break;
@@ -216,7 +223,9 @@ public sealed class GameSceneController : Component
     /// <summary>The rate prompt's rate button: opens the app's store page and remembers that the player rated.</summary>
     public void ShowRate()
     {
+        CommonLib.clickRate = true;
         world.App.OpenUrl(StoreAppAddress + Uri.EscapeDataString(StorePage.AppId));
+        CommonLib.Send("Click_Rate_Gameplay");
         world.Store.SetInt(SavedData.Rated, 1);
         if (gamePlayController != null) gamePlayController.isRated = true;
         HideRateMenu();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Economy;
@@ -110,7 +111,10 @@ public sealed partial class GameplayController
             yield return Wait.EndOfFrame;
         }
         scene.WinMenu?.GetComponent<WinMenuController>()?.ShowWinMenu(star, bonusCoin);
+        CommonLib.Send(LevelLabel("_Win"));
     }
+
+    static string LevelLabel(string outcome) => "Level_" + GlobalData.Level.ToString(CultureInfo.InvariantCulture) + outcome;
 
     /// <summary>Hides the launcher's bubbles and empties both places.</summary>
     public void ResetBullets()
@@ -189,6 +193,7 @@ public sealed partial class GameplayController
             if (menu != null) world.Tweens.DelayedCall(0.1f, () => menu.GetComponent<LoseUIController>()?.ShowLoseMenu(), this);
         }
         else scene.LoseMenu.GetComponent<LoseUIController>()?.ShowLoseMenu();
+        CommonLib.Send(LevelLabel("_Lose"));
     }
 
     /// <summary>A popup from its template under the popup canvas; null with a log line when there is none.</summary>

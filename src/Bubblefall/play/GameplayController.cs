@@ -107,6 +107,7 @@ public sealed partial class GameplayController : Component
     {
         if (!GlobalData.DataLoaded) GlobalData.LoadLevelData();
         state = GameState.Init;
+        CommonLib.Send(LevelLabel("_Started"));
         gameManager ??= GameManager._instance;
         if (GlobalData.gameMode == GameMode.PUZZLE_MODE)
         {

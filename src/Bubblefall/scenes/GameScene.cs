@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Aiming;
 using Bubblefall.Board;
@@ -31,7 +32,8 @@ public static class GameScene
         world.Physics.gravity = Gravity;
         var metrics = new GameHudMetrics(world.Screen, CameraHalfHeight);
 
-        MainCamera(world, CameraHalfHeight, CameraColor);
+        var camera = MainCamera(world, CameraHalfHeight, CameraColor);
+        if (CommonLib._instance?.bannerView != null) LeaveRoomForBanner(camera);
 
         // Stretched to the window: its rails then stand on the screen's sides, where the walls are.
         Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight),
@@ -65,11 +67,24 @@ public static class GameScene
         var sceneController = world.Create("GameSceneController").AddComponent<GameSceneController>();
         sceneController.gamePlayController = controller;
         sceneController.PauseButton = pause;
+        sceneController.playFieldHalfHeight = CameraHalfHeight;
         pause.onClick = sceneController.PauseButtonAction;
         controller.gameSceneController = sceneController;
         GameHudPopups.BuildPopupCanvas(world, metrics, sceneController, controller);
         ShopPopups.Build(world, sceneController.popupCanvas.transform, null, boosters);
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
+    }
+
+    /// <summary>
+    /// With a banner to show, the camera shows a strip more below the dock: the play screen keeps its layout,
+    /// a little smaller, and the banner covers none of it.
+    /// </summary>
+    static void LeaveRoomForBanner(Camera camera)
+    {
+        float share = HouseAdLooks.BannerPixels / 960f;
+        float half = CameraHalfHeight / (1f - share);
+        camera.orthographicSize = half;
+        camera.transform.position = new Vec3(0f, CameraHalfHeight - half, camera.transform.position.z);
     }
 }

@@ -17,6 +17,7 @@ public static class GameSetup
         ProcessState.NewRun();
         Options = options ?? LaunchOptions.Default;
         DemoPlayer.ShotsToPlay = Options.DemoShots;
+        HouseAdLooks.Register();
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);

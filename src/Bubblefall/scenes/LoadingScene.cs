@@ -62,6 +62,7 @@ public static class LoadingScene
     {
         MenuCamera(world);
         EnsureSoundManager(world);
+        HouseAdLooks.EnsureService(world);
 
         var controller = world.Create("LoadingSceneController").AddComponent<LoadingSceneController>();
         controller.Bg = Background(world, "Bg", FirstRunBackground).gameObject;

@@ -102,6 +102,7 @@ public static partial class MapDialogs
         var ads = PillButton(world, r, "btnAds", "blue", AdsButtonAt, AdsButtonSize);
         Square(world, ads.transform, "Coin", "menu_coin", new Vec3(AdsCoinX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsCoinSize, OrderIcon);
         ButtonLabel(world, ads, AdsLabel, ButtonFontSize, BlueOutline, AdsLabelX);
+        ads.onClick = c.PlayVideoGift;
         c.btnAds = ads.gameObject;
         c.btnAds.SetActive(false);
 

@@ -33,6 +33,7 @@ public static class ProcessState
         GameAudioSetting.SoundEnabling = true;
         GameAudioSetting.MusicEnabling = true;
         DemoPlayer.ShotsToPlay = 0;
+        CommonLib.clickRate = false;
     }
 
     /// <summary>
@@ -69,5 +70,6 @@ public static class ProcessState
         BuyBooster.instance = null;
         OutOfBubbleController.instance = null;
         GetFreeController.instance = null;
+        CommonLib._instance = null;
     }
 }

@@ -51,6 +51,7 @@ public static partial class ShopPopups
         Icon(world, watch, IconShareOfButton, "video", FreeIconX);
         free.txtRewardedWatchVideoGetFree = ButtonLabel(world, watch, FreeWatchLabel, ButtonFontSize, BlueOutline, FreeLabelX);
         Square(world, watch.transform, "Coin", "menu_coin", new Vec3(FreeCoinX, FreeButtonSize.y * ButtonFaceLift, 0f), FreeCoinSize, OrderIcon);
+        Wiring.OnClick(root, watch, free, f => f.PlayVideo());
         free.btnWatchNE = watch.gameObject;
         free.btnWatchNE.SetActive(false);
 

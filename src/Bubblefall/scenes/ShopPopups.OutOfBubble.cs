@@ -20,11 +20,13 @@ public static partial class ShopPopups
     static readonly Vec3 OfferTextAt = new(0f, -0.2f, 0f);
     const string OfferText = "Keep playing with 5 more shots!";
     static readonly Vec3 OfferCoinPlateAt = new(0f, -0.9f, 0f);
+    // The buy button stands alone in the middle, or on the left with the watch button beside it.
     static readonly Vec3 OfferButtonAt = new(0f, -1.9f, 0f);
-    static readonly Vec2 OfferButtonSize = new(2.8f, ButtonHeight);
-    const float OfferCoinX = -0.45f, OfferCoinSize = 0.46f, OfferPriceX = 0.2f;
-    const float OfferWatchIconX = -0.75f, OfferWatchLabelX = 0.25f;
-    const string OfferWatchLabel = "WATCH";
+    static readonly Vec3 OfferBuyBesideAt = new(-1.05f, -1.9f, 0f), OfferWatchAt = new(1.05f, -1.9f, 0f);
+    static readonly Vec2 OfferButtonSize = new(1.95f, ButtonHeight);
+    const float OfferCoinX = -0.42f, OfferCoinSize = 0.46f, OfferPriceX = 0.2f;
+    const float OfferWatchIconX = -0.5f, OfferWatchLabelX = 0.25f;
+    const string OfferWatchLabel = "FREE";
 
     static void BuildOutOfBubble(World world, GameObject root)
     {
@@ -49,11 +51,14 @@ public static partial class ShopPopups
         offer.txtPrice10Extra = ButtonLabel(world, buy, "150", ButtonFontSize, GreenOutline, OfferPriceX);
         Wiring.OnClick(root, buy, offer, o => o.Buy10Extra());
         offer.btnBuy = buy.gameObject;
+        offer.buyAloneAt = OfferButtonAt;
+        offer.buyBesideAt = OfferBuyBesideAt;
 
-        // Shown in the buy button's place once videos can be watched.
-        var watch = PillButton(world, r, "btnWatch", "blue", OfferButtonAt, OfferButtonSize);
+        // Shown while a video can be watched.
+        var watch = PillButton(world, r, "btnWatch", "blue", OfferWatchAt, OfferButtonSize);
         Icon(world, watch, IconShareOfButton, "video", OfferWatchIconX);
         ButtonLabel(world, watch, OfferWatchLabel, ButtonFontSize, BlueOutline, OfferWatchLabelX);
+        Wiring.OnClick(root, watch, offer, o => o.PlayVideo());
         offer.btnWatch = watch.gameObject;
         offer.btnWatch.SetActive(false);
     }

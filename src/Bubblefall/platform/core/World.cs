@@ -28,6 +28,9 @@ public sealed class World
     public ISettingsStore Store { get; set; } = new MemorySettingsStore();
     public IAppServices App { get; set; } = new NullAppServices();
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
+    public AdNetworks Ads { get; set; } = AdNetworks.None;
+    /// <summary>Where analytics labels go; none by default.</summary>
+    public Action<string> Analytics { get; set; }
     public IRenderer Renderer { get; set; }
     public ScreenInfo Screen { get; set; } = new(540, 960);
     public Camera mainCamera { get; internal set; }

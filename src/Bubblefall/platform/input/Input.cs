@@ -11,6 +11,24 @@ public sealed class Input
     /// <summary>With multi-touch off only the first finger is reported.</summary>
     public bool multiTouchEnabled = true;
 
+    GameObject _captor;
+
+    /// <summary>
+    /// The object that holds all input (a full-screen ad): while it is set, game code sees no pointer, touch,
+    /// wheel or back key, and only elements under it take taps.
+    /// </summary>
+    public GameObject captor => _captor != null && !_captor.destroyed ? _captor : null;
+
+    public void Capture(GameObject owner) => _captor = owner;
+
+    /// <summary>Gives input back to the game, if the owner still holds it.</summary>
+    public void Release(GameObject owner)
+    {
+        if (_captor == owner) _captor = null;
+    }
+
+    bool Free => captor == null;
+
     internal InputSnapshot Snapshot => _now;
 
     internal void Read(World world)
@@ -28,16 +46,24 @@ public sealed class Input
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vec2 mousePosition => _now.pointerPosition;
 
-    public bool GetMouseButtonDown(int button) => button == 0 && _now.pointerPressed;
-    public bool GetMouseButton(int button) => button == 0 && _now.pointerHeld;
-    public bool GetMouseButtonUp(int button) => button == 0 && _now.pointerReleased;
+    public bool GetMouseButtonDown(int button) => Free && button == 0 && _now.pointerPressed;
+    public bool GetMouseButton(int button) => Free && button == 0 && _now.pointerHeld;
+    public bool GetMouseButtonUp(int button) => Free && button == 0 && _now.pointerReleased;
+
+    // What the pointer really did, for handing it to the elements (the captor's included).
+    internal bool pointerPressed => _now.pointerPressed;
+    internal bool pointerHeld => _now.pointerHeld;
+    internal bool pointerReleased => _now.pointerReleased;
 
     /// <summary>The mouse wheel's turn this frame in notches (y; positive is away from the user); x is always 0.</summary>
-    public Vec2 mouseScrollDelta => new(0f, _now.wheelDelta);
+    public Vec2 mouseScrollDelta => new(0f, Free ? _now.wheelDelta : 0f);
 
-    public int touchCount => _visible.Count;
+    public int touchCount => Free ? _visible.Count : 0;
     public Touch GetTouch(int index) => _visible[index];
 
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public bool backKeyDown => _now.backPressed;
+    public bool backKeyDown => Free && _now.backPressed;
+
+    /// <summary>The back key went down this frame while input is captured: it belongs to the captor.</summary>
+    public bool captorBackKeyDown => !Free && _now.backPressed;
 }

@@ -30,21 +30,28 @@ public sealed class PointerDispatch
 
     internal void Dispatch(Input input)
     {
-        if (!input.GetMouseButtonDown(0) && !input.GetMouseButton(0) && !input.GetMouseButtonUp(0)) return;
-        Vec2 p = _world.ScreenToWorldPoint(input.mousePosition);
-        if (input.GetMouseButtonDown(0))
+        var captor = input.captor;
+        // A press the game held when an ad took the input ends without a click.
+        if (captor != null && _pressed != null && !_pressed.transform.IsChildOf(captor.transform))
         {
-            _pressed = TopmostAt(p);
+            _pressed.PointerCancel();
+            _pressed = null;
+        }
+        if (!input.pointerPressed && !input.pointerHeld && !input.pointerReleased) return;
+        Vec2 p = _world.ScreenToWorldPoint(input.mousePosition);
+        if (input.pointerPressed)
+        {
+            _pressed = TopmostAt(p, captor);
             _pressStart = input.mousePosition;
             _pressStartWorld = p;
             _pressed?.PointerDown(p);
         }
-        else if (input.GetMouseButton(0))
+        else if (input.pointerHeld)
         {
             HandOverToScroll(input.mousePosition);
             _pressed?.PointerDrag(p);
         }
-        if (input.GetMouseButtonUp(0) && _pressed != null)
+        if (input.pointerReleased && _pressed != null)
         {
             var t = _pressed;
             _pressed = null;
@@ -77,13 +84,14 @@ public sealed class PointerDispatch
         return null;
     }
 
-    PointerTarget TopmostAt(Vec2 p)
+    PointerTarget TopmostAt(Vec2 p, GameObject captor)
     {
         PointerTarget best = null;
         Renderer bestRenderer = null;
         foreach (var t in _targets)
         {
             if (!t.isActiveAndEnabled || !t.Accepts(p)) continue;
+            if (captor != null && !t.transform.IsChildOf(captor.transform)) continue;
             var r = t.gameObject.GetComponent<Renderer>();
             if (best == null || IsAbove(r, bestRenderer)) { best = t; bestRenderer = r; }
         }

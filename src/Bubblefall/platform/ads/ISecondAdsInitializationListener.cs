@@ -1,0 +1,7 @@
+namespace Bubblefall.Platform;
+
+public interface ISecondAdsInitializationListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(SecondAdsInitializationError error, string message);
+}
