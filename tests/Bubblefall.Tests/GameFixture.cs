@@ -41,6 +41,7 @@ public sealed partial class GameFixture : IDisposable
     {
         ProcessState.NewRun();
         Host = new HeadlessHost(1f / FramesPerSecond, seed, store);
+        World.Analytics = Labels.Add;
     }
 
     /// <summary>A new run on an empty world, nothing registered.</summary>
@@ -51,9 +52,11 @@ public sealed partial class GameFixture : IDisposable
     /// </summary>
     /// <param name="mapInBuild">False: a build without the level map, its other scenes registered by hand.</param>
     /// <param name="store">Writes the saved game before the start.</param>
-    public static GameFixture Launched(LaunchOptions options = null, bool mapInBuild = true, Action<ISettingsStore> store = null, int? seed = 1)
+    /// <param name="sharedStore">The store to start on, for several launches of one installation.</param>
+    public static GameFixture Launched(LaunchOptions options = null, bool mapInBuild = true, Action<ISettingsStore> store = null, int? seed = 1,
+        ISettingsStore sharedStore = null)
     {
-        var f = new GameFixture(seed: seed);
+        var f = new GameFixture(sharedStore, seed);
         f.World.App = f.App;
         store?.Invoke(f.World.Store);
         f.Lines = Log.StartCapture();
