@@ -21,6 +21,8 @@ public class LaunchOptionsTests
         { "--help", new LaunchOptions { Help = true } },
         { "--print-level 5", new LaunchOptions { PrintLevel = 5 } },
         { "--print-level 300", new LaunchOptions { PrintLevel = 300 } },
+        { "--ads off", new LaunchOptions { Ads = "off" } },
+        { "--ads second-only --analytics-log", new LaunchOptions { Ads = "second-only", AnalyticsLog = true } },
     };
 
     [Fact]
@@ -63,6 +65,8 @@ public class LaunchOptionsTests
     [InlineData("--taps 5,5", "--taps needs taps written FRAME:X,Y")]
     [InlineData("--taps 0:5,5", "--taps needs taps written FRAME:X,Y")]
     [InlineData("--taps 10:5,-5", "--taps needs taps written FRAME:X,Y")]
+    [InlineData("--ads maybe", "--ads needs one of on, off, primary-only, second-only, not 'maybe'")]
+    [InlineData("--ads", "--ads needs one of")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("-h", "unexpected argument '-h'")]
     [InlineData("level 3", "unexpected argument 'level'")]
