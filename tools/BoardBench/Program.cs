@@ -73,6 +73,15 @@ public static class Program
             Console.WriteLine($"  (every frame of those deliveries, beats included: {everyFrame.micros:0.0} us, {everyFrame.bytes:0.#} bytes a frame;" +
                 " a beat starts tweens and takes effects from the pool)");
         }
+        // A rewarded video of each stand-in network over the scene (the primary's banner on screen too): every frame
+        // of the show but those of its beats (it starts, the video ends, it closes).
+        foreach (bool second in new[] { false, true })
+        {
+            using var scene = Scene.Start(ChannelBoard(FrameBubbles), FrameBubbles);
+            var (steady, shows) = scene.AdVideos(second, 3);
+            ok &= Report($"whole frame, 200 bubbles, a {(second ? "second" : "primary")} network's video on screen ({shows} shows)", steady,
+                FrameGoalMicros);
+        }
         Console.WriteLine(ok ? "all goals met" : "a goal was missed");
         return ok ? 0 : 1;
     }
@@ -287,6 +296,40 @@ public static class Program
             }
             double Micros(long ticks, int frames) => ticks * 1e6 / Stopwatch.Frequency / frames;
             return ((Micros(steadyTicks, steadyFrames), steadyBytes / (double)steadyFrames), (Micros(allTicks, allFrames), allBytes / (double)allFrames));
+        }
+
+        /// <summary>Plays rewarded videos of one stand-in network to their end and closes them, measuring the frames in between.</summary>
+        public ((double micros, double bytes) steady, int shows) AdVideos(bool second, int rounds)
+        {
+            HouseAdLooks.Register();
+            var quick = new HouseAdNetworkSettings { loadDelaySeconds = 0f };
+            var driver = HouseAds.Install(Host.World, second ? new HouseAdSettings { second = quick } : new HouseAdSettings { primary = quick });
+            HouseAdLooks.EnsureService(Host.World);
+            var ads = Bubblefall.Economy.CommonLib._instance;
+            long bytes = 0, ticks = 0;
+            int frames = 0;
+            for (int round = 0; round < rounds + 1; round++)
+            {
+                if (!Host.StepUntil(ads.IsVideoAvailable, 120)) throw new InvalidOperationException("no video was ever ready");
+                ads.PlayVideo();
+                var show = driver.current ?? throw new InvalidOperationException("the video did not show");
+                Host.Step();
+                while (!show.ended || show.elapsed < HouseAdShow.VideoSeconds + 0.5f)
+                {
+                    bool wasEnded = show.ended;
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    long start = Stopwatch.GetTimestamp();
+                    Host.Step();
+                    long t = Stopwatch.GetTimestamp() - start;
+                    long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                    // The first show builds the ad's look; the frame the video ends reports the reward (a log line).
+                    if (round == 0 || wasEnded != show.ended) continue;
+                    bytes += b; ticks += t; frames++;
+                }
+                driver.PressButton();
+                Host.Step(30);
+            }
+            return ((ticks * 1e6 / Stopwatch.Frequency / frames, bytes / (double)frames), rounds);
         }
 
         public void Dispose() => ProcessState.NewRun();

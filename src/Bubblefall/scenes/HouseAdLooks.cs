@@ -68,7 +68,7 @@ public static class HouseAdLooks
     }
 
     /// <summary>The advertising service comes with the first scene and then outlives every scene.</summary>
-    internal static void EnsureService(World world)
+    public static void EnsureService(World world)
     {
         var current = CommonLib._instance;
         if (current != null && !current.gameObject.destroyed && current.world == world) return;
