@@ -184,7 +184,7 @@ public static class AdWheel
         }
     }
 
-    /// <summary>The pointer: a red drop hanging from a gold pin, its tip at (x, tipY + 64 u).</summary>
+    /// <summary>The pointer: a red drop with a gold pin, its top at (x, top) and its tip 96 u lower, over the top slice.</summary>
     static void Pointer(SKCanvas c, float x, float top, float u)
     {
         using var drop = new SKPath();
@@ -210,8 +210,9 @@ public static class AdWheel
     /// <summary>A small wheel with its pointer fitted into a <paramref name="size"/> px square at (x, y).</summary>
     public static void Motif(SKCanvas c, float x, float y, float size)
     {
-        float r = size * 0.42f;
-        Wheel(c, x, y + size * 0.05f, r, detailed: false);
-        Pointer(c, x, y + size * 0.05f - r - 4f * r / 292f * 3f, r / 292f * 1.6f);
+        float r = size * 0.42f, cy = y + size * 0.05f, u = r / 292f;
+        Wheel(c, x, cy, r, detailed: false);
+        // Drawn larger than on the card so it still reads at banner size.
+        Pointer(c, x, cy - r - 12f * u, 1.6f * u);
     }
 }
