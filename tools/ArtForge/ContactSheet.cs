@@ -32,6 +32,7 @@ public static class ContactSheet
         File.WriteAllBytes(Path.ChangeExtension(path, null) + "-field.png", fieldData.ToArray());
 
         WriteLarge(rendered, Path.ChangeExtension(path, null) + "-large.png");
+        AdSheet.Write(byName, Path.ChangeExtension(path, null) + "-ads.png");
     }
 
     /// <summary>The ball-sized sprites at twice their size, for checking edges and details.</summary>

@@ -185,7 +185,7 @@ public static class MenuScreens
     }
 
     /// <summary>Sunburst rays from a point, fading out.</summary>
-    private static void Sunburst(SKCanvas c, float cx, float cy, float reach, int count, byte alpha)
+    public static void Sunburst(SKCanvas c, float cx, float cy, float reach, int count, byte alpha)
     {
         using var shader = Paints.Radial(cx, cy, reach, new[] { Hex(0xFFFFFF, alpha), Hex(0xFFFFFF, (byte)(alpha / 2)), Hex(0xFFFFFF, 0) },
             new[] { 0f, 0.45f, 1f });
