@@ -8,14 +8,17 @@ internal sealed class FrameStats
     const int Capacity = 1 << 16;
     readonly double[] _work = new double[Capacity];
     readonly double[] _interval = new double[Capacity];
-    int _count;
+    /// <summary>Frames drawn while a full-screen ad held the screen, counted apart as well.</summary>
+    readonly double[] _underAd = new double[Capacity];
+    int _count, _adCount;
 
-    public void Add(double workSeconds, double intervalSeconds)
+    public void Add(double workSeconds, double intervalSeconds, bool underAd)
     {
         if (_count >= Capacity) return;
         _work[_count] = workSeconds;
         _interval[_count] = intervalSeconds;
         _count++;
+        if (underAd) _underAd[_adCount++] = workSeconds;
     }
 
     public void Print()
@@ -27,11 +30,17 @@ internal sealed class FrameStats
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {n} (after {skip}): work median {Ms(_work, skip, 0.5)} ms, p99 {Ms(_work, skip, 0.99)} ms, max {Ms(_work, skip, 1.0)} ms; " +
             $"interval median {Ms(_interval, skip, 0.5)} ms, p99 {Ms(_interval, skip, 0.99)} ms"));
+        if (_adCount > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"under an ad: frames {_adCount}, work median {Ms(_underAd, 0, 0.5, _adCount)} ms, p99 {Ms(_underAd, 0, 0.99, _adCount)} ms, " +
+                $"max {Ms(_underAd, 0, 1.0, _adCount)} ms"));
     }
 
-    string Ms(double[] values, int skip, double quantile)
+    string Ms(double[] values, int skip, double quantile) => Ms(values, skip, quantile, _count);
+
+    static string Ms(double[] values, int skip, double quantile, int count)
     {
-        var sorted = new double[_count - skip];
+        var sorted = new double[count - skip];
         Array.Copy(values, skip, sorted, 0, sorted.Length);
         Array.Sort(sorted);
         int i = (int)Math.Min(sorted.Length - 1, Math.Ceiling(quantile * sorted.Length) - 1);

@@ -7,8 +7,8 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
 /// holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
-/// as a player would: the next level after a win, the same one again after a loss (turning the extra shots down). For screenshots and soak
-/// runs (--demo-shots).
+/// as a player would: the next level after a win, the same one again after a loss (turning the extra shots down), closing
+/// the ad shown on the way. For screenshots and soak runs (--demo-shots).
 /// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board), GameSceneController.instance
 /// (its menus). Called by: each frame, once GameSceneController adds it.
 /// </summary>
@@ -27,16 +27,18 @@ public sealed class DemoPlayer : Component
     int _phase;
     int _waitFrames;
     Vec2 _aim;
+    HouseAdDriver _ads;
 
     protected internal override void Start()
     {
         _controller = GameplayController.Instance;
         shotsLeft = ShotsToPlay;
+        _ads = world.FindObjectOfType<HouseAdDriver>();
     }
 
     protected internal override void Update()
     {
-        if (GoOnAfterTheEnd()) return;
+        if (CloseTheAd() || GoOnAfterTheEnd()) return;
         var c = _controller;
         if (c == null || shotsLeft <= 0) return;
         if (_waitFrames > 0) { _waitFrames--; return; }
@@ -83,6 +85,15 @@ public sealed class DemoPlayer : Component
     }
 
     static bool Shown(GameObject popup) => popup != null && popup.activeSelf;
+
+    /// <summary>True while an ad is on screen; closes it as a player would, once its button is up (a video at its end).</summary>
+    bool CloseTheAd()
+    {
+        var show = _ads?.current;
+        if (show == null) return false;
+        if (show.buttonShown && (!show.rewarded || show.ended)) _ads.PressButton();
+        return true;
+    }
 
     /// <summary>
     /// Towards the lowest bubble of the loaded colour (straight up when none shares it), at a point

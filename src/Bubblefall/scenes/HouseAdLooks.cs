@@ -55,10 +55,11 @@ public static class HouseAdLooks
     /// <summary>The banner's height on a 960-pixel-high screen: 540 x 64 pixels of a 540 x 960 one.</summary>
     internal const float BannerPixels = 64f;
     static readonly Vec2 StripSize = new(5.625f, BannerPixels / 96f);
-    static readonly Vec3 BannerLineAt = new(0.5f, 0f, 0f);
+    static readonly Vec3 BannerLineAt = new(0.5f, 0.04f, 0f);
     const float BannerLineSize = 0.24f;
 
-    // Drawing order on the ads layer, back to front.
+    // Drawing order on the ads layer, back to front: the banner lies under a full-screen ad.
+    const int OrderBannerStrip = -10, OrderBannerLine = -9;
     const int OrderBackdrop = 0, OrderCard = 1, OrderCardText = 2, OrderBar = 3, OrderButton = 5, OrderGlyph = 6;
 
     public static void Register()
@@ -136,12 +137,12 @@ public static class HouseAdLooks
         var banner = root.AddComponent<HouseBanner>();
         banner.heightPixels = BannerPixels;
         banner.designWidth = StripSize.x;
-        banner.strip = Sprite(world, r, "Strip", Strips[0], Vec3.zero, StripSize, SortingLayers.Ads, OrderCard);
+        banner.strip = Sprite(world, r, "Strip", Strips[0], Vec3.zero, StripSize, SortingLayers.Ads, OrderBannerStrip);
         banner.stripSprites = Strips;
         banner.button = Tappable(banner.strip, StripSize);
         banner.button.pressedScale = 1f;
         banner.line = Text(world, r, "Line", BannerLineAt, BannerLineSize, Color.white, TextAlignment.Center, TextOutline, SortingLayers.Ads,
-            OrderCardText);
+            OrderBannerLine);
         banner.lines = BannerLines;
         root.SetActive(false);
     }

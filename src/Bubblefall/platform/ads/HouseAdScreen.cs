@@ -22,10 +22,11 @@ public sealed class HouseAdScreen : Component
     public TextRenderer skipLabel;
     public string skipText = "Skip", closeText = "Close";
     /// <summary>The count-down lines by whole seconds left ("{0}" is the number).</summary>
-    public string rewardInFormat = "Reward in {0}", skipInFormat = "Skip in {0}", rewardEarnedText = "Reward earned!";
+    public string rewardInFormat = "Reward in {0}", skipInFormat = "Skip in {0}", closeInFormat = "Close in {0}";
+    public string rewardEarnedText = "Reward earned!";
 
     // Every line the count-down can show, made once: a show writes no new string per frame.
-    string[] _rewardIn, _skipIn;
+    string[] _rewardIn, _skipIn, _closeIn;
     int _shownSeconds = -1;
     bool _shownEnded;
     Camera _placedOn;
@@ -43,6 +44,7 @@ public sealed class HouseAdScreen : Component
     {
         _rewardIn ??= Lines(rewardInFormat);
         _skipIn ??= Lines(skipInFormat);
+        _closeIn ??= Lines(closeInFormat);
         int k = show.creative;
         if (card != null && cardSprites.Length > 0) card.sprite = cardSprites[k % cardSprites.Length];
         if (headline != null && headlines.Length > 0) headline.text = headlines[k % headlines.Length];
@@ -68,7 +70,7 @@ public sealed class HouseAdScreen : Component
         if (skipLabel != null) skipLabel.text = show.buttonSkips ? skipText : closeText;
         if (countdown == null) return;
         if (show.rewarded) countdown.text = show.ended ? rewardEarnedText : Pick(_rewardIn, left);
-        else countdown.text = show.buttonShown ? "" : Pick(_skipIn, left);
+        else countdown.text = show.buttonShown ? "" : Pick(show.second ? _skipIn : _closeIn, left);
     }
 
     internal void Dismiss() => gameObject.SetActive(false);
