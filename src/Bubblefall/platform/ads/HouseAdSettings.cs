@@ -12,9 +12,6 @@ public sealed class HouseAdSettings
     /// <summary>Null when the network is absent.</summary>
     public HouseAdNetworkSettings primary, second;
 
-    /// <summary>Both networks, filling after a short delay.</summary>
-    public static HouseAdSettings Default => ForMode(ModeOn);
-
     /// <summary>The settings of a command-line mode; null for a word that is not a mode.</summary>
     public static HouseAdSettings ForMode(string mode) => mode switch
     {
