@@ -64,20 +64,10 @@ public sealed partial class CommonLib
         Log.Line("Loading interstitial ad.");
         Primary.LoadInterstitial(fullID, new AdRequest(), (ad, error) =>
         {
-            if (error != null)
-            {
-                Log.Error("Interstitial ad failed to load an ad with error : " + error);
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("Unexpected error: Interstitial load event fired with null ad and null error.");
-                return;
-            }
-            Log.Line("Interstitial ad loaded with response : " + ad.GetResponseInfo());
+            if (!Accept(Interstitial, ad, error)) return;
             interstitialAd?.Destroy();
             interstitialAd = ad;
-            ListenToInterstitialEvents(ad);
+            ListenToFullScreenEvents(ad, Interstitial, RequestInterstitial);
         });
     }
 
@@ -89,29 +79,6 @@ public sealed partial class CommonLib
         interstitialAd = null;
     }
 
-    void ListenToInterstitialEvents(IFullScreenAd ad)
-    {
-        ad.OnAdPaid += value => Log.Line(Paid("Interstitial ad paid {0} {1}.", value));
-        ad.OnAdImpressionRecorded += () => Log.Line("Interstitial ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Line("Interstitial ad was clicked.");
-        ad.OnAdFullScreenContentOpened += () =>
-        {
-            isShowingAd = true;
-            Log.Line("Interstitial ad full screen content opened.");
-        };
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            isShowingAd = false;
-            Log.Line("Interstitial ad full screen content closed.");
-            RequestInterstitial();
-        };
-        ad.OnAdFullScreenContentFailed += error =>
-        {
-            isShowingAd = false;
-            Log.Error("Interstitial ad failed to open full screen content with error : " + error);
-        };
-    }
-
     public void RequestRewardBasedVideo()
     {
         if (Primary == null) return;
@@ -119,21 +86,19 @@ public sealed partial class CommonLib
         Log.Line("Loading rewarded ad.");
         Primary.LoadRewarded(videoID, new AdRequest(), (ad, error) =>
         {
-            if (error != null)
-            {
-                Log.Error("Rewarded ad failed to load an ad with error : " + error);
-                return;
-            }
-            if (ad == null)
-            {
-                Log.Error("Unexpected error: Rewarded load event fired with null ad and null error.");
-                return;
-            }
-            Log.Line("Rewarded ad loaded with response : " + ad.GetResponseInfo());
+            if (!Accept(Rewarded, ad, error)) return;
             rewardedAd?.Destroy();
             rewardedAd = ad;
-            ListenToRewardedEvents(ad);
+            ListenToFullScreenEvents(ad, Rewarded, _afterVideo ??= AfterVideo);
         });
+    }
+
+    /// <summary>A rewarded video closed: it is paid now, whether or not the network reported the reward.</summary>
+    void AfterVideo()
+    {
+        _hasReward = true;
+        CompleteWatchVideo();
+        RequestRewardBasedVideo();
     }
 
     public void ShowRewardBasedVideo()
@@ -156,29 +121,46 @@ public sealed partial class CommonLib
         rewardedAd = null;
     }
 
-    void ListenToRewardedEvents(IRewardedAd ad)
+    const string Interstitial = "Interstitial", Rewarded = "Rewarded";
+    Action _afterVideo;
+
+    /// <summary>Whether a load answered with an ad; an error, or an answer with neither, is logged.</summary>
+    static bool Accept(string kind, IFullScreenAd ad, AdError error)
     {
-        ad.OnAdPaid += value => Log.Line(Paid("Rewarded ad paid {0} {1}.", value));
-        ad.OnAdImpressionRecorded += () => Log.Line("Rewarded ad recorded an impression.");
-        ad.OnAdClicked += () => Log.Line("Rewarded ad was clicked.");
+        if (error != null)
+        {
+            Log.Error(kind + " ad failed to load an ad with error : " + error);
+            return false;
+        }
+        if (ad == null)
+        {
+            Log.Error("Unexpected error: " + kind + " load event fired with null ad and null error.");
+            return false;
+        }
+        Log.Line(kind + " ad loaded with response : " + ad.GetResponseInfo());
+        return true;
+    }
+
+    void ListenToFullScreenEvents(IFullScreenAd ad, string kind, Action afterClosed)
+    {
+        ad.OnAdPaid += value => Log.Line(Paid(kind + " ad paid {0} {1}.", value));
+        ad.OnAdImpressionRecorded += () => Log.Line(kind + " ad recorded an impression.");
+        ad.OnAdClicked += () => Log.Line(kind + " ad was clicked.");
         ad.OnAdFullScreenContentOpened += () =>
         {
             isShowingAd = true;
-            Log.Line("Rewarded ad full screen content opened.");
+            Log.Line(kind + " ad full screen content opened.");
         };
         ad.OnAdFullScreenContentClosed += () =>
         {
             isShowingAd = false;
-            Log.Line("Rewarded ad full screen content closed.");
-            // Paid on closing, whether or not the network reported the reward.
-            _hasReward = true;
-            CompleteWatchVideo();
-            RequestRewardBasedVideo();
+            Log.Line(kind + " ad full screen content closed.");
+            afterClosed();
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             isShowingAd = false;
-            Log.Error("Rewarded ad failed to open full screen content with error : " + error);
+            Log.Error(kind + " ad failed to open full screen content with error : " + error);
         };
     }
 

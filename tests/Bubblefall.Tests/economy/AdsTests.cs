@@ -3,6 +3,7 @@ using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
+using static Bubblefall.Tests.GameFixture;
 
 namespace Bubblefall.Tests.Economy;
 
@@ -17,29 +18,6 @@ public class AdsTests
     const HouseAdFill Fill = HouseAdFill.Always, NoFill = HouseAdFill.Never;
 
     static CartController Cart => CartController.cartcontroller;
-
-    static MemorySettingsStore Wallet(int coins)
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt("BONUS", 1);
-        store.SetInt("coin", coins);
-        return store;
-    }
-
-    static GameObject Part(GameObject popup, string name)
-    {
-        var found = Find(popup.transform, name);
-        Assert.True(found != null, popup.name + " has no " + name);
-        return found.gameObject;
-    }
-
-    static Transform Find(Transform t, string name)
-    {
-        if (t.gameObject.name == name) return t;
-        for (int i = 0; i < t.childCount; i++)
-            if (Find(t.GetChild(i), name) is { } hit) return hit;
-        return null;
-    }
 
     // ---- leaving the win menu ----
 

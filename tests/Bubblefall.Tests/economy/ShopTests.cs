@@ -5,6 +5,7 @@ using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
 using Bubblefall.Scenes;
+using static Bubblefall.Tests.GameFixture;
 
 namespace Bubblefall.Tests.Economy;
 
@@ -15,34 +16,6 @@ public class ShopTests
     const float Slide = PopupAnim.SlideSeconds;
 
     static CartController Cart => CartController.cartcontroller;
-
-    /// <summary>A store past the starting gift holding these coins.</summary>
-    static MemorySettingsStore Wallet(int coins)
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt("BONUS", 1);
-        store.SetInt("coin", coins);
-        return store;
-    }
-
-    /// <summary>A part of a popup, found by name at any depth.</summary>
-    static GameObject Part(GameObject popup, string name)
-    {
-        var found = Find(popup.transform, name);
-        Assert.True(found != null, popup.name + " has no " + name);
-        return found.gameObject;
-    }
-
-    static Transform Find(Transform t, string name)
-    {
-        if (t.gameObject.name == name) return t;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var hit = Find(t.GetChild(i), name);
-            if (hit != null) return hit;
-        }
-        return null;
-    }
 
     static bool Shown(GameObject popup) => popup != null && popup.activeSelf && popup.GetComponent<PopupAnim>().isShown;
 

@@ -29,9 +29,7 @@ public sealed class HouseAdScreen : Component
     string[] _rewardIn, _skipIn, _closeIn;
     int _shownSeconds = -1;
     bool _shownEnded;
-    Camera _placedOn;
-    float _placedSize;
-    Vec3 _placedAt;
+    CameraMark _placed;
 
     internal void Wire(Action press, Action click)
     {
@@ -53,7 +51,7 @@ public sealed class HouseAdScreen : Component
         progressBar?.SetActive(show.rewarded);
         _shownSeconds = -1;
         _shownEnded = false;
-        _placedOn = null;
+        _placed.Forget();
         gameObject.SetActive(true);
         Refresh(show);
     }
@@ -78,11 +76,8 @@ public sealed class HouseAdScreen : Component
     /// <summary>Covers the camera's view: centred on it and scaled to its height.</summary>
     internal void PlaceOn(Camera cam)
     {
+        if (!_placed.Moved(cam)) return;
         var at = cam.transform.position;
-        if (cam == _placedOn && cam.orthographicSize == _placedSize && at.x == _placedAt.x && at.y == _placedAt.y) return;
-        _placedOn = cam;
-        _placedSize = cam.orthographicSize;
-        _placedAt = at;
         float s = cam.orthographicSize / designHalfHeight;
         transform.position = new Vec3(at.x, at.y, 0f);
         transform.localScale = new Vec3(s, s, 1f);

@@ -18,9 +18,7 @@ public sealed class HouseBanner : Component
     public string[] lines = Array.Empty<string>();
     public Button button;
 
-    Camera _placedOn;
-    float _placedSize;
-    Vec3 _placedAt;
+    CameraMark _placed;
 
     /// <summary>The strip's height in the world units of a view this many units high.</summary>
     public float HeightIn(float viewHeightUnits) => heightPixels / 960f * viewHeightUnits;
@@ -30,7 +28,7 @@ public sealed class HouseBanner : Component
         if (strip != null && stripSprites.Length > 0) strip.sprite = stripSprites[creative % stripSprites.Length];
         if (line != null && lines.Length > 0) line.text = lines[creative % lines.Length];
         if (button != null) button.onClick = click;
-        _placedOn = null;
+        _placed.Forget();
         gameObject.SetActive(true);
     }
 
@@ -39,11 +37,8 @@ public sealed class HouseBanner : Component
     /// <summary>Along the bottom edge of the camera's view, centred; a banner has a fixed size, like a phone's.</summary>
     internal void PlaceOn(Camera cam)
     {
+        if (!_placed.Moved(cam)) return;
         var at = cam.transform.position;
-        if (cam == _placedOn && cam.orthographicSize == _placedSize && at.x == _placedAt.x && at.y == _placedAt.y) return;
-        _placedOn = cam;
-        _placedSize = cam.orthographicSize;
-        _placedAt = at;
         // Laid out for a 10-unit view; the strip keeps its pixel height on any other.
         float s = cam.orthographicSize / 5f;
         float height = HeightIn(2f * cam.orthographicSize);

@@ -1,0 +1,22 @@
+namespace Bubblefall.Platform;
+
+/// <summary>Remembers the camera view something was last placed on, so it is placed again only when the view moved.</summary>
+internal struct CameraMark
+{
+    Camera _camera;
+    float _size;
+    Vec3 _at;
+
+    /// <summary>True (and the new view remembered) when the camera, its height or its position changed.</summary>
+    public bool Moved(Camera camera)
+    {
+        var at = camera.transform.position;
+        if (camera == _camera && camera.orthographicSize == _size && at.x == _at.x && at.y == _at.y) return false;
+        _camera = camera;
+        _size = camera.orthographicSize;
+        _at = at;
+        return true;
+    }
+
+    public void Forget() => _camera = null;
+}
