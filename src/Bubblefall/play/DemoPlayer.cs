@@ -19,6 +19,8 @@ public sealed class DemoPlayer : Component
 
     /// <summary>How long an end menu stands before the demo goes on: long enough to see it, or to take a screenshot of it.</summary>
     const int MenuFrames = 180;
+    /// <summary>How long an ad stands before the demo closes it, for the same reason.</summary>
+    const float AdSeconds = 5f;
 
     public int shotsLeft;
     GameplayController _controller;
@@ -86,12 +88,12 @@ public sealed class DemoPlayer : Component
 
     static bool Shown(GameObject popup) => popup != null && popup.activeSelf;
 
-    /// <summary>True while an ad is on screen; closes it as a player would, once its button is up (a video at its end).</summary>
+    /// <summary>True while an ad is on screen; closes it as a player would once it has stood a while (a video at its end).</summary>
     bool CloseTheAd()
     {
         var show = _ads?.current;
         if (show == null) return false;
-        if (show.buttonShown && (!show.rewarded || show.ended)) _ads.PressButton();
+        if (show.buttonShown && show.elapsed >= AdSeconds && (!show.rewarded || show.ended)) _ads.PressButton();
         return true;
     }
 
