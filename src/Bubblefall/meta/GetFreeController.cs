@@ -35,7 +35,6 @@ public sealed class GetFreeController : Component
     const float CountUpSeconds = 0.6f, ButtonsBackAfterSeconds = 1.1f;
     static readonly Vec3 CoinLandedScale = new(0.7f, 0.7f, 1f);
 
-
     protected internal override void Awake() => instance = this;
 
     protected internal override void OnDestroy()

@@ -147,7 +147,7 @@ public sealed class GameSceneController : Component
         {
             ads.ShowInterstitial();
             // The next scene comes once the player has closed the ad, as it would after a phone's ad screen.
-            while (ads != null && !ads.gameObject.destroyed && ads.isShowingAd) yield return null;
+            while (!ads.gameObject.destroyed && ads.isShowingAd) yield return null;
         }
         switch (index)
         {

@@ -22,6 +22,8 @@ public sealed class HouseAdDriver : Component
     HouseAdScreen _screen;
     HouseBanner _banner;
     bool _screenLooked, _bannerLooked;
+    /// <summary>What holds the input while a show runs: its look, or this object when there is none.</summary>
+    GameObject _holder;
     Action _press, _click;
 
     /// <summary>The full-screen show running now, if any.</summary>
@@ -84,13 +86,10 @@ public sealed class HouseAdDriver : Component
         if (current != null) return false;
         current = show;
         var screen = Screen();
-        world.Input.Capture(screen != null ? screen.gameObject : gameObject);
-        if (screen != null)
-        {
-            screen.Present(show);
-            var cam = world.mainCamera;
-            if (cam != null) screen.PlaceOn(cam);
-        }
+        _holder = screen != null ? screen.gameObject : gameObject;
+        world.Input.Capture(_holder);
+        // Placed on the camera in this frame's late update, before it is drawn.
+        screen?.Present(show);
         return true;
     }
 
@@ -105,8 +104,7 @@ public sealed class HouseAdDriver : Component
         bool skipped = show.buttonSkips;
         current = null;
         _screen?.Dismiss();
-        world.Input.Release(_screen != null ? _screen.gameObject : gameObject);
-        world.Input.Release(gameObject);
+        world.Input.Release(_holder);
         show.onClosed?.Invoke(skipped);
     }
 
@@ -132,10 +130,7 @@ public sealed class HouseAdDriver : Component
         {
             visibleBanner = view;
             var banner = Banner();
-            if (banner == null) return;
-            banner.Present(view.creative, view.Click);
-            var cam = world.mainCamera;
-            if (cam != null) banner.PlaceOn(cam);
+            banner?.Present(view.creative, view.Click);
         }
         else if (visibleBanner == view)
         {
