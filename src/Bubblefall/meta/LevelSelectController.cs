@@ -26,6 +26,8 @@ public sealed partial class LevelSelectController : Component
     public static int QueuedLevel, QueuedStar;
     public static bool needShowPlayDialog;
     public static bool NeedCheckRateMenu = true;
+    /// <summary>A gift waiting to fly into the play dialog; None when there is none.</summary>
+    public static Item HasGiftItem = Item.None;
 
     // Map side (scene values unless noted).
     /// <summary>Touch receivers of the map layer and of the popup layer.</summary>
@@ -92,5 +94,6 @@ public sealed partial class LevelSelectController : Component
         QueuedStar = 0;
         needShowPlayDialog = false;
         NeedCheckRateMenu = true;
+        HasGiftItem = Item.None;
     }
 }
