@@ -20,6 +20,7 @@ public sealed class CartController : Component
     public const string GetFreePopupPath = "Popups/GetFreePopup";
     public const string OutOfBubblePath = "Popups/OutOfBubble";
     public const string BuyBoostersPath = "Popups/BuyBoosters";
+    public const string SpinDialogPath = "Popups/Spin_Dialog";
     /// <summary>Set to 1 once the starting gift has been given.</summary>
     public const string BonusKey = "BONUS";
     public const int StartingGiftCoins = 100;
@@ -42,8 +43,8 @@ public sealed class CartController : Component
     public BoosterManager booster;
 
     // The popups, made on first use under this object.
-    public GameObject NotEnoughPopup, _10ExtraPopup, BuyBoosterPopup;
-    public PopupAnim NotEnoughPopupAnim, BuyBoosterPopupAnim;
+    public GameObject NotEnoughPopup, _10ExtraPopup, BuyBoosterPopup, SpinPopup;
+    public PopupAnim NotEnoughPopupAnim, BuyBoosterPopupAnim, SpinPopupAnim;
 
     public PopupName preWarning = PopupName.None;
     public PopupName PreBuyBooster = PopupName.None;
@@ -52,6 +53,7 @@ public sealed class CartController : Component
     public bool hideBG = true;
 
     Action _closeBuyBooster, _afterBuyBoosterClosed, _slideWarningIn, _afterWarningClosed, _afterOfferClosed;
+    Action _showSpin, _spinShapesOn, _afterSpinClosed;
 
     protected internal override void Start()
     {
@@ -154,6 +156,7 @@ public sealed class CartController : Component
     public bool IsBuyBoosterShown => Shown(BuyBoosterPopup);
     public bool IsOutOfBubbleShown => Shown(_10ExtraPopup);
     public bool IsWarningShown => Shown(NotEnoughPopup);
+    public bool IsSpinShown => Shown(SpinPopup);
 
     public void ShowBuyBoosterPopup(BoosterItem _item)
     {
@@ -283,6 +286,8 @@ public sealed class CartController : Component
         if (IsWarningShown) CloseWarning();
         else if (IsOutOfBubbleShown) CloseAddExtraBubble();
         else if (IsBuyBoosterShown) CloseBuyBoosterPopup();
+        // While the wheel turns the spin popup stays, but the key is still spent on it.
+        else if (IsSpinShown) HideSpinPopup();
         else return false;
         return true;
     }
@@ -314,6 +319,64 @@ public sealed class CartController : Component
     {
         _10ExtraPopup?.SetActive(false);
         if (hideBG) background?.SetActive(false);
+    }
+
+    // ---- the lucky spin ----
+
+    SpinController Spin => SpinPopup != null ? SpinPopup.GetComponent<SpinController>() : null;
+
+    public void ShowSpinPopup()
+    {
+        background?.SetActive(true);
+        if (SpinPopup == null)
+        {
+            SpinPopup = CreatePopup(SpinDialogPath);
+            if (SpinPopup == null)
+            {
+                background?.SetActive(false);
+                return;
+            }
+            SpinPopupAnim = SpinPopup.GetComponent<PopupAnim>();
+        }
+        SpinPopup.SetActive(true);
+        Spin?.OnShow();
+        PopupAnim.Show(SpinPopup);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _spinShapesOn ??= SpinShapesOn, this);
+    }
+
+    void SpinShapesOn()
+    {
+        if (IsSpinShown) Spin?.EnableCollide(true);
+    }
+
+    /// <summary>Closes the spin popup, back to the free-coins popup when it came from there; refused while the wheel turns.</summary>
+    public void HideSpinPopup()
+    {
+        if (!IsSpinShown) return;
+        var spin = Spin;
+        if (spin != null && spin.isRotating) return;
+        AudioClipManager.instance?.ReleaseButton();
+        PopupAnim.Hide(SpinPopup);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterSpinClosed ??= AfterSpinClosed, this);
+    }
+
+    void AfterSpinClosed()
+    {
+        Spin?.EnableCollide(false);
+        var back = preSpin;
+        preSpin = PopupName.None;
+        if (back == PopupName.GetFreePopup && NotEnoughPopup != null) SlideWarningIn();
+        else background?.SetActive(false);
+        // The level aims again once the wheel is gone, however it was closed.
+        SpinController.SetLevelTouch(true);
+    }
+
+    /// <summary>The free-coins popup's way to the wheel: it slides out, the wheel slides in.</summary>
+    public void ShowSpinFromGetFree()
+    {
+        preSpin = PopupName.GetFreePopup;
+        PopupAnim.Hide(NotEnoughPopup);
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _showSpin ??= ShowSpinPopup, this);
     }
 
     // ---- coins ----

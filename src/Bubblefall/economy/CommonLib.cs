@@ -134,6 +134,7 @@ public sealed partial class CommonLib : Component
                 if (_hasReward && free != null) free.ClaimGiftCoin(1);
                 else cart.CloseWarning();
             }
+            else if (cart.IsSpinShown && _hasReward) SpinController.instance?.UpdateSpinNumber(1, false);
         }
         _hasReward = false;
     }

@@ -87,6 +87,13 @@ public sealed class GetFreeController : Component
         CommonLib.Send("Click_Rate_Free_Coin");
     }
 
+    /// <summary>The spin button: the wheel takes this popup's place until it closes.</summary>
+    public void ShowSpinFromGetFree()
+    {
+        AudioClipManager.instance?.ReleaseButton();
+        CartController.cartcontroller?.ShowSpinFromGetFree();
+    }
+
     public void CloseGetFree()
     {
         AudioClipManager.instance?.ReleaseButton();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
 using static Bubblefall.Scenes.SceneKit;
@@ -56,8 +57,8 @@ public static partial class LevelSelectScene
         RoundButton(world, bar.transform, "SettingsButton", SettingsFace, SettingsIcon, SettingsAt, controller.ShowSettingDialog);
     }
 
-    // The lucky wheel is not in this build yet.
-    static void OpenSpin() => Log.Line("lucky spin is not in this build yet");
+    /// <summary>The lucky wheel belongs to the shop, which the map builds after its top bar.</summary>
+    static void OpenSpin() => CartController.cartcontroller?.ShowSpinPopup();
 
     /// <summary>A round button with an icon and a mark at its upper right; returns the mark.</summary>
     static GameObject SideButton(World world, Transform parent, string name, string face, string icon, string mark, Vec3 at, Action onClick)

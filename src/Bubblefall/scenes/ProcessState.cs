@@ -34,6 +34,9 @@ public static class ProcessState
         GameAudioSetting.MusicEnabling = true;
         DemoPlayer.ShotsToPlay = 0;
         CommonLib.clickRate = false;
+        SpinController.rewardTimeStamp = 0;
+        CountDownTaskTime.EnableUpdateSpinNumber = false;
+        CountDownTaskTime.TimeRemainToSpin = 0;
     }
 
     /// <summary>
@@ -70,6 +73,7 @@ public static class ProcessState
         BuyBooster.instance = null;
         OutOfBubbleController.instance = null;
         GetFreeController.instance = null;
+        SpinController.instance = null;
         CommonLib._instance = null;
     }
 }

@@ -17,11 +17,14 @@ public static partial class ShopPopups
     static readonly Vec3 FreeTextAt = new(0f, 0.2f, 0f);
     const string FreeText = "Not enough coins? Get some free!";
     static readonly Vec3 FreeCoinPlateAt = new(0f, -0.45f, 0f);
-    static readonly Vec3 FreeRateAt = new(0f, -1.35f, 0f);
+    static readonly Vec3 FreeRateAt = new(-1.05f, -1.35f, 0f);
+    static readonly Vec3 FreeSpinAt = new(1.05f, -1.35f, 0f);
+    static readonly Vec2 FreeHalfButtonSize = new(2.0f, ButtonHeight);
+    const float FreeHalfIconX = -0.52f, FreeHalfLabelX = 0.22f;
     static readonly Vec3 FreeWatchAt = new(0f, -2.3f, 0f);
     static readonly Vec2 FreeButtonSize = new(3.2f, ButtonHeight);
     const float FreeIconX = -1.0f, FreeLabelX = 0.1f, FreeCoinX = 0.95f, FreeCoinSize = 0.42f;
-    const string FreeRateLabel = "RATE +20", FreeWatchLabel = "+45";
+    const string FreeRateLabel = "+20", FreeSpinLabel = "SPIN", FreeWatchLabel = "+45";
     static readonly Vec2 FreeBlockSize = new(4.7f, 5.6f);
     const float FlyingCoinSize = 0.6f;
 
@@ -42,10 +45,15 @@ public static partial class ShopPopups
         free.coinText = CoinPlate(world, r, FreeCoinPlateAt, out var coin);
         free.btnCoin = coin;
 
-        var rate = PillButton(world, r, "btnRate", "orange", FreeRateAt, FreeButtonSize);
-        Icon(world, rate, IconShareOfButton, "rate", FreeIconX);
-        ButtonLabel(world, rate, FreeRateLabel, ButtonFontSize, OrangeOutline, FreeLabelX);
+        var rate = PillButton(world, r, "btnRate", "orange", FreeRateAt, FreeHalfButtonSize);
+        Icon(world, rate, IconShareOfButton, "rate", FreeHalfIconX);
+        ButtonLabel(world, rate, FreeRateLabel, ButtonFontSize, OrangeOutline, FreeHalfLabelX);
         Wiring.OnClick(root, rate, free, f => f.GetRewardRateApp());
+
+        var spin = PillButton(world, r, "btnSpin", "green", FreeSpinAt, FreeHalfButtonSize);
+        Icon(world, spin, IconShareOfButton, "spin", FreeHalfIconX);
+        ButtonLabel(world, spin, FreeSpinLabel, ButtonFontSize, GreenOutline, FreeHalfLabelX);
+        Wiring.OnClick(root, spin, free, f => f.ShowSpinFromGetFree());
 
         var watch = PillButton(world, r, "btnWatchNE", "blue", FreeWatchAt, FreeButtonSize);
         Icon(world, watch, IconShareOfButton, "video", FreeIconX);

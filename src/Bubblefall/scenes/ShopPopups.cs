@@ -42,6 +42,7 @@ public static partial class ShopPopups
         TemplateLibrary.Register(CartController.BuyBoostersPath, BuildBuyBoosters);
         TemplateLibrary.Register(CartController.OutOfBubblePath, BuildOutOfBubble);
         TemplateLibrary.Register(CartController.GetFreePopupPath, BuildGetFree);
+        TemplateLibrary.Register(CartController.SpinDialogPath, SpinDialog.Build);
     }
 
     /// <summary>
@@ -55,6 +56,8 @@ public static partial class ShopPopups
         var cart = shop.AddComponent<CartController>();
         cart.levelSelectController = map;
         cart.booster = booster;
+        // The wheel's cool-down runs wherever there is a shop, popup open or not.
+        Node(world, shop.transform, "CountDownTaskTime", Vec3.zero).AddComponent<CountDownTaskTime>();
         var dim = Dim(world, shop.transform, "background", Vec3.zero);
         // It also takes the taps meant for what lies under the shop's popups.
         Blocker(dim);

@@ -183,6 +183,7 @@ public class ProcessStateTests
     {
         if (t == typeof(bool)) return !(bool)current;
         if (t == typeof(int)) return (int)current + 1001;
+        if (t == typeof(long)) return (long)current + 1001L;
         if (t == typeof(float)) return (float)current + 1.25f;
         if (t == typeof(double)) return (double)current + 1.25;
         if (t == typeof(string)) return current + " (dirty)";

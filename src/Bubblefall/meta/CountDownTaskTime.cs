@@ -1,0 +1,90 @@
+using System.Globalization;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Meta;
+
+/// <summary>
+/// The lucky wheel's cool-down: once the spins have run out, a spin is added 30 minutes after the end of the
+/// last spin. The remaining time comes from the stored time stamp, so time spent with the game closed counts.
+/// Reads and writes: "EnableUpdateSpinNumber", "rewardTimeStamp", "SpinNumber". Placed in the map and the game scene.
+/// </summary>
+public sealed class CountDownTaskTime : Component
+{
+    public const long TICKS_IN_COUNTDOWN_TIME = 18_000_000_000L;
+    public const long TICKS_IN_SECONDS = 10_000_000L;
+    public const int FRAME_TO_UPDATE = 6;
+    public const int SECONDS_IN_DAY = 86_400;
+
+    public const string EnableUpdateSpinNumberKey = "EnableUpdateSpinNumber";
+    public const string RewardTimeStampKey = "rewardTimeStamp";
+    public const string SpinNumberKey = "SpinNumber";
+
+    /// <summary>The cool-down runs.</summary>
+    public static bool EnableUpdateSpinNumber;
+    /// <summary>Remaining cool-down in ticks; -1 once it went below zero.</summary>
+    public static long TimeRemainToSpin;
+
+    public int count;
+    public long currentTime, deltaTime, timeRemaining, lastTime;
+
+    protected internal override void Start()
+    {
+        EnableUpdateSpinNumber = world.Store.GetInt(EnableUpdateSpinNumberKey, 0) == 1;
+        if (EnableUpdateSpinNumber) SetTimeDisplay();
+    }
+
+    protected internal override void Update()
+    {
+        if (!EnableUpdateSpinNumber) return;
+        if (++count < FRAME_TO_UPDATE) return;
+        count = 0;
+        SetTimeDisplay();
+    }
+
+    /// <summary>Recomputes the cool-down, at most once a second; adds the spin when it has run out.</summary>
+    public void SetTimeDisplay()
+    {
+        long now = world.Time.NowTicks;
+        currentTime = now;
+        deltaTime = now - lastTime;
+        if (Math.Abs((float)deltaTime) <= TICKS_IN_SECONDS) return;
+
+        lastTime = now;
+        timeRemaining = ReadRewardTimeStamp(world.Store, now) + TICKS_IN_COUNTDOWN_TIME - now;
+        TimeRemainToSpin = timeRemaining < 0 ? -1 : timeRemaining;
+        if (timeRemaining > 0) return;
+
+        TimeRemainToSpin = 0;
+        EnableUpdateSpinNumber = false;
+        var spin = SpinController.instance;
+        if (spin != null)
+        {
+            world.Store.SetInt(EnableUpdateSpinNumberKey, 0);
+            spin.UpdateSpinNumber(1, false);
+            return;
+        }
+        world.Store.Update(tx =>
+        {
+            tx.SetInt(EnableUpdateSpinNumberKey, 0);
+            tx.SetInt(SpinNumberKey, SavedSpins(tx.GetInt(SpinNumberKey, 0)) + 1);
+        });
+        LevelSelectController._instance?.ShowMarkActiveItem();
+    }
+
+    static int SavedSpins(int stored) => Math.Clamp(stored, 0, int.MaxValue - 1);
+
+    /// <summary>
+    /// The end of the last spin. A stored stamp that is not a tick count is damaged: it is logged and replaced by
+    /// now, so the cool-down starts over instead of never ending or ending at once.
+    /// </summary>
+    public static long ReadRewardTimeStamp(ISettingsStore store, long now)
+    {
+        string text = store.GetString(RewardTimeStampKey, "0");
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long stamp) &&
+            stamp >= 0 && stamp <= DateTime.MaxValue.Ticks)
+            return stamp;
+        Log.Error("saved game: the lucky wheel's time stamp \"" + text + "\" is damaged; the cool-down starts over");
+        store.SetString(RewardTimeStampKey, now.ToString(CultureInfo.InvariantCulture));
+        return now;
+    }
+}
