@@ -29,6 +29,12 @@ public sealed partial class GameFixture
     public CommonLib WithAds(HouseAdSettings settings)
     {
         HouseAdLooks.Register();
+        // A service the loading screen made found no networks; the new one starts with them.
+        if (CommonLib._instance is { } old)
+        {
+            World.Destroy(old.gameObject);
+            CommonLib._instance = null;
+        }
         AdDriver = HouseAds.Install(World, settings);
         HouseAdLooks.EnsureService(World);
         Host.Step(6);
