@@ -11,7 +11,7 @@ namespace Bubblefall.Scenes;
 /// coin flies to, above the ribbon; the close button. Laid out around its origin, which it slides about.
 /// The menu art is drawn at 2x: world size = pixels / 192.
 /// </summary>
-public static class DailyGiftPopup
+public static class DailyGiftDialog
 {
     const float ArtPixelsPerUnit = 192f;
 
