@@ -27,8 +27,8 @@ public static class DailyGiftDialog
 
     // ---- the panel ----
 
-    static readonly Vec3 PanelAt = new(0f, 0f, 0f);
-    static readonly Vec2 PanelSize = new(4.75f, 5.9f);
+    static readonly Vec3 PanelAt = new(0f, 0.15f, 0f);
+    static readonly Vec2 PanelSize = new(4.75f, 5.6f);
     const string RibbonColour = "purple";
     const string Title = "DAILY GIFT";
     const float RibbonScale = 0.9f, TitleFontSize = 0.46f;
@@ -66,9 +66,9 @@ public static class DailyGiftDialog
     const float PulseAmount = 0.04f, PulseSeconds = 1.1f;
 
     // Day 1's hand touches the card's lower right with its fingertip, (-0.13, +0.42) from the glove's centre.
-    static readonly Vec3 HandTarget = new(0.22f, -0.32f, 0f);
+    static readonly Vec3 HandTarget = new(0.36f, -0.18f, 0f);
     static readonly Vec3 HandFingertip = new(-0.13f, 0.42f, 0f);
-    const float HandSize = 0.85f, HandBobDistance = 0.09f, HandBobSeconds = 0.8f;
+    const float HandSize = 0.8f, HandBobDistance = 0.09f, HandBobSeconds = 0.8f;
 
     // ---- the coin counter the claimed coin flies to: above the ribbon ----
 
