@@ -157,13 +157,14 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
 
         if (Shown(ConfirmPlayPopup)) ClosePlayDialog();
-        // The shop's popups come next; then the spin and daily gift popups, once they have their controllers.
+        // The shop's popups come next; then the spin popup, once it has its controller; then the map's own.
         else if (CartController.cartcontroller?.CloseForBackKey() != true) CloseMapPopupOrAskToQuit();
     }
 
     void CloseMapPopupOrAskToQuit()
     {
-        if (Shown(RateMenu)) HideRateMenu();
+        if (DailyGiftController.instance != null && Shown(DailyGiftController.instance.gameObject)) HideDailyGiftPopup();
+        else if (Shown(RateMenu)) HideRateMenu();
         // The gift-box popup closes here once it has its controller.
         else if (QuitController.instance != null && Shown(QuitController.instance.gameObject)) HideQuitDialog();
         else if (Shown(settingDialog)) HideSettingDialog();

@@ -62,6 +62,7 @@ public static partial class MapDialogs
     public static void RegisterTemplates()
     {
         TemplateLibrary.Register(LevelSelectController.QuitDialogPath, BuildQuitDialog);
+        TemplateLibrary.Register(LevelSelectController.DailyGiftDialogPath, DailyGiftDialog.Build);
         // The rate menu is the game scene's; the map may be the first scene of a run to need it.
         GamePopups.Register();
     }

@@ -74,6 +74,7 @@ public static class ProcessState
         OutOfBubbleController.instance = null;
         GetFreeController.instance = null;
         SpinController.instance = null;
+        DailyGiftController.instance = null;
         CommonLib._instance = null;
     }
 }
