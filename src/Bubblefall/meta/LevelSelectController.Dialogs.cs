@@ -157,7 +157,7 @@ public sealed partial class LevelSelectController
         world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
 
         if (Shown(ConfirmPlayPopup)) ClosePlayDialog();
-        // The shop's popups come next; then the spin popup, once it has its controller; then the map's own.
+        // The shop's popups come next, the spin popup last among them; then the map's own.
         else if (CartController.cartcontroller?.CloseForBackKey() != true) CloseMapPopupOrAskToQuit();
     }
 
