@@ -60,6 +60,7 @@ public static class Catalogue
         foreach (var s in MenuArt.All()) yield return s;
         foreach (var s in MapArt.All()) yield return s;
         foreach (var s in AdArt.All()) yield return s;
+        foreach (var s in RewardArt.All()) yield return s;
     }
 
     private static Sprite Ball(string file, string purpose, Action<SkiaSharp.SKCanvas> draw) =>

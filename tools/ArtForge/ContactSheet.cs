@@ -33,6 +33,7 @@ public static class ContactSheet
 
         WriteLarge(rendered, Path.ChangeExtension(path, null) + "-large.png");
         AdSheet.Write(byName, Path.ChangeExtension(path, null) + "-ads.png");
+        RewardSheet.Write(byName, Path.ChangeExtension(path, null) + "-rewards.png");
     }
 
     /// <summary>The ball-sized sprites at twice their size, for checking edges and details.</summary>

@@ -203,7 +203,7 @@ public static class MenuRewards
     }
 
     /// <summary>The coin's face alone, in the coin's 128 px box; <paramref name="withEdge"/> outlines the edge below it too.</summary>
-    private static void CoinFace(SKCanvas c, bool withEdge = false)
+    internal static void CoinFace(SKCanvas c, bool withEdge = false)
     {
         const float cx = 64f, cy = 62f, r = 56f;
         using (var rim = Paints.Fill(Paints.Linear(cx - r, cy - r, cx + r, cy + r,
@@ -271,7 +271,7 @@ public static class MenuRewards
     }
 
     /// <summary>A white twinkle with a gold edge, so it shows on pale panels as well as on colour.</summary>
-    private static void Glint(SKCanvas c, float x, float y, float r)
+    internal static void Glint(SKCanvas c, float x, float y, float r)
     {
         using (var glow = Paints.Fill(Paints.Radial(x, y, r * 0.9f,
                    new[] { Hex(0xFFF4B0, 220), Hex(0xFFE060, 0) }, new[] { 0f, 1f })))
@@ -284,7 +284,7 @@ public static class MenuRewards
     private const float FlatRx = 44f, FlatRy = 17f, FlatThick = 9f;
 
     /// <summary>Coins lying flat, one on another, the lowest resting on <paramref name="baseY"/>.</summary>
-    private static void FlatStack(SKCanvas c, float cx, float baseY, int count)
+    internal static void FlatStack(SKCanvas c, float cx, float baseY, int count)
     {
         for (int i = 0; i < count; i++)
         {
@@ -323,7 +323,7 @@ public static class MenuRewards
     }
 
     /// <summary>A coin standing on its edge, scaled and tilted about its centre.</summary>
-    private static void StandingCoin(SKCanvas c, float cx, float cy, float scale, float tilt)
+    internal static void StandingCoin(SKCanvas c, float cx, float cy, float scale, float tilt)
     {
         c.Save();
         c.Translate(cx, cy);
