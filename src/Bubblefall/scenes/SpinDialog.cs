@@ -46,8 +46,10 @@ internal static class SpinDialog
     static readonly Vec3 WheelAt = new(0f, 0.2f, 0f);
     const float WheelSize = 720f / 192f, FrameSize = 840f / 192f, HubSize = 200f / 192f;
     const float WheelRadius = WheelSize / 2f;
-    /// <summary>The lit bulbs sit on the frame's band, this far from the middle.</summary>
-    const float BulbRadius = 390f / 192f, BulbSize = 48f / 192f;
+    /// <summary>The lit bulbs sit on the frame's band, this far from the middle, the first half a step past the top.</summary>
+    const float BulbRadius = 382f / 192f, BulbSize = 48f / 192f, FirstBulbDegrees = 11.25f;
+    /// <summary>The cap's face sits this far above the middle of its image (a lip below it).</summary>
+    const float HubFaceLift = 6f / 192f;
     const int BulbCount = 16;
     const float BulbChaseSeconds = 0.8f;
     static readonly Vec2 PointerSize = new(120f / 192f, 160f / 192f);
@@ -151,7 +153,7 @@ internal static class SpinDialog
 
         Square(world, r, "Frame", "spin_frame", WheelAt, FrameSize, OrderFrame);
         BuildBulbs(world, r);
-        Square(world, r, "Hub", "spin_hub", WheelAt, HubSize, OrderHub);
+        Square(world, r, "Hub", "spin_hub", WheelAt - new Vec3(0f, HubFaceLift, 0f), HubSize, OrderHub);
         float tipY = WheelAt.y + WheelRadius - TipInsideRim;
         PopupSprite(world, r, "Pointer", "spin_pointer", new Vec3(0f, tipY + PointerSize.y / 2f, 0f), PointerSize, OrderPointer);
         spin.arrow = Node(world, r, "arrow", new Vec3(0f, tipY, 0f)).transform;
@@ -179,7 +181,7 @@ internal static class SpinDialog
         var odd = Node(world, bulbs.transform, "Odd", Vec3.zero);
         for (int i = 0; i < BulbCount; i++)
         {
-            float rad = (90f - i * 360f / BulbCount) * MathF.PI / 180f;
+            float rad = (90f - FirstBulbDegrees - i * 360f / BulbCount) * MathF.PI / 180f;
             var at = new Vec3(BulbRadius * MathF.Cos(rad), BulbRadius * MathF.Sin(rad), 0f);
             Square(world, (i % 2 == 0 ? even : odd).transform, "Bulb" + i, "spin_bulb_on", at, BulbSize, OrderBulb);
         }
