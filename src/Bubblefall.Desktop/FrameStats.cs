@@ -8,17 +8,18 @@ internal sealed class FrameStats
     const int Capacity = 1 << 16;
     readonly double[] _work = new double[Capacity];
     readonly double[] _interval = new double[Capacity];
-    /// <summary>Frames drawn while a full-screen ad held the screen, counted apart as well.</summary>
-    readonly double[] _underAd = new double[Capacity];
-    int _count, _adCount;
+    /// <summary>Frames drawn while a full-screen ad held the screen, and while the lucky wheel turned, counted apart as well.</summary>
+    readonly double[] _underAd = new double[Capacity], _wheel = new double[Capacity];
+    int _count, _adCount, _wheelCount;
 
-    public void Add(double workSeconds, double intervalSeconds, bool underAd)
+    public void Add(double workSeconds, double intervalSeconds, bool underAd, bool wheelTurning)
     {
         if (_count >= Capacity) return;
         _work[_count] = workSeconds;
         _interval[_count] = intervalSeconds;
         _count++;
         if (underAd) _underAd[_adCount++] = workSeconds;
+        if (wheelTurning) _wheel[_wheelCount++] = workSeconds;
     }
 
     public void Print()
@@ -30,10 +31,16 @@ internal sealed class FrameStats
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {n} (after {skip}): work median {Ms(_work, skip, 0.5)} ms, p99 {Ms(_work, skip, 0.99)} ms, max {Ms(_work, skip, 1.0)} ms; " +
             $"interval median {Ms(_interval, skip, 0.5)} ms, p99 {Ms(_interval, skip, 0.99)} ms"));
-        if (_adCount > 0)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"under an ad: frames {_adCount}, work median {Ms(_underAd, 0, 0.5, _adCount)} ms, p99 {Ms(_underAd, 0, 0.99, _adCount)} ms, " +
-                $"max {Ms(_underAd, 0, 1.0, _adCount)} ms"));
+        PrintApart("under an ad", _underAd, _adCount);
+        PrintApart("while the wheel turns", _wheel, _wheelCount);
+    }
+
+    static void PrintApart(string what, double[] work, int count)
+    {
+        if (count == 0) return;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{what}: frames {count}, work median {Ms(work, 0, 0.5, count)} ms, p99 {Ms(work, 0, 0.99, count)} ms, " +
+            $"max {Ms(work, 0, 1.0, count)} ms"));
     }
 
     string Ms(double[] values, int skip, double quantile) => Ms(values, skip, quantile, _count);

@@ -93,7 +93,7 @@ internal static class GameWindow
 
             int rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : 60;
             double worked = clock.Elapsed.TotalSeconds - start;
-            stats?.Add(worked, frameSeconds, world.Input.captor != null);
+            stats?.Add(worked, frameSeconds, world.Input.captor != null, Meta.SpinController.instance?.isRotating == true);
             double left = 1.0 / rate - worked;
             if (left > 0) Raylib.WaitTime(left);
         }

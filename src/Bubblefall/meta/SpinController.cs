@@ -70,12 +70,12 @@ public sealed class SpinController : Component
     {
         if (spinNumber != 0)
         {
-            btnWatch?.gameObject.SetActive(false);
+            ShowWatch(false);
             timeFrame?.SetActive(false);
         }
         else
         {
-            btnWatch?.gameObject.SetActive(CommonLib.VideoReady);
+            ShowWatch(CommonLib.VideoReady);
             timeFrame?.SetActive(true);
         }
         SetSpinTaps(spinNumber > 0);
@@ -329,21 +329,34 @@ public sealed class SpinController : Component
         {
             timeFrame?.SetActive(false);
             SetSpinTaps(spinNumber > 0);
-            btnWatch?.gameObject.SetActive(false);
+            ShowWatch(false);
         }
         else
         {
             SetSpinTaps(false);
-            btnWatch?.gameObject.SetActive(CommonLib.VideoReady);
+            ShowWatch(CommonLib.VideoReady);
             timeFrame?.SetActive(true);
             CountDownTaskTime.EnableUpdateSpinNumber = true;
         }
         LevelSelectController._instance?.ShowMarkActiveItem();
     }
 
+    static readonly Color SpinOffTint = new(0.8f, 0.8f, 0.84f, 0.5f);
+
+    /// <summary>A spin button that takes no taps is drawn greyed.</summary>
     void SetSpinTaps(bool on)
     {
-        if (btnSpin != null) btnSpin.interactable = on;
+        if (btnSpin == null) return;
+        btnSpin.interactable = on;
+        var face = btnSpin.gameObject.GetComponent<SpriteRenderer>();
+        if (face != null) face.color = on ? Color.white : SpinOffTint;
+    }
+
+    /// <summary>The watch button takes the spin button's place while it shows.</summary>
+    void ShowWatch(bool on)
+    {
+        btnWatch?.gameObject.SetActive(on);
+        btnSpin?.gameObject.SetActive(!on);
     }
 
     /// <summary>The watch button: a video that pays gives a spin at once.</summary>
