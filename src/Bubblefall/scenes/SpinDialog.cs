@@ -69,7 +69,7 @@ internal static class SpinDialog
     static readonly Vec2 TimeFrameSize = new(4.1f, 0.6f);
     const float TimeFontSize = 0.27f;
 
-    const float GlowSize = 3.2f;
+    const float GlowSize = 2.4f, FlyingPrizeSize = PrizeSize * 1.6f;
 
     // Drawing orders inside the popup layer, back to front.
     const int OrderWheel = 2, OrderPrize = 3, OrderAmount = 4, OrderFrame = 5, OrderBulb = 6, OrderHub = 7, OrderPointer = 8;
@@ -224,18 +224,20 @@ internal static class SpinDialog
 
     static void BuildPayout(World world, Transform r, SpinController spin)
     {
-        // While a prize is handed out nothing on the popup takes taps, and a glow stands behind the prize.
+        // While a prize is handed out nothing on the popup takes taps.
         var top = PopupSprite(world, r, "top", "white", Vec3.zero, DimSize, OrderTop);
         top.color = Color.clear;
         Blocker(top);
-        Square(world, top.transform, "Glow", "fx_prize_glow", WheelAt, GlowSize, OrderGlow);
         top.gameObject.SetActive(false);
         spin.top = top.gameObject;
 
+        // Each flying prize carries its own glow.
         var prizes = new GameObject[PrizeSprites.Length];
         for (int i = 0; i < PrizeSprites.Length; i++)
         {
-            var p = Square(world, r, "Gift" + i, PrizeSprites[i], Vec3.zero, PrizeSize * 1.6f, OrderFlying).gameObject;
+            var p = Node(world, r, "Gift" + i, Vec3.zero);
+            Square(world, p.transform, "Glow", "fx_prize_glow", Vec3.zero, GlowSize, OrderGlow);
+            Square(world, p.transform, "Picture", PrizeSprites[i], Vec3.zero, FlyingPrizeSize, OrderFlying);
             p.SetActive(false);
             prizes[i] = p;
         }
