@@ -58,7 +58,8 @@ public static class ContactSheet
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    private static void Put(SKCanvas c, Dictionary<string, SKBitmap> byName, string name, float cx, float cy, float size,
+    /// <summary>A sprite <paramref name="size"/> px wide centred on (cx, cy), optionally tinted and turned.</summary>
+    internal static void Put(SKCanvas c, Dictionary<string, SKBitmap> byName, string name, float cx, float cy, float size,
         SKColor? tint = null, float rotation = 0f)
     {
         if (!byName.TryGetValue(name, out SKBitmap bmp)) return;

@@ -191,21 +191,8 @@ public static class RewardSheet
         c.Restore();
     }
 
-    /// <summary>A sprite <paramref name="width"/> px wide centred on (x, y), optionally tinted and turned.</summary>
     private static void Image(SKCanvas c, Dictionary<string, SKBitmap> byName, string name, float x, float y, float width,
-        SKColor? tint = null, float rotation = 0f)
-    {
-        if (!byName.TryGetValue(name, out SKBitmap bmp)) return;
-        using var img = SKImage.FromBitmap(bmp);
-        float w = width, h = width * bmp.Height / bmp.Width;
-        using var paint = new SKPaint { IsAntialias = true };
-        if (tint is SKColor t) paint.ColorFilter = SKColorFilter.CreateBlendMode(t, SKBlendMode.Modulate);
-        c.Save();
-        c.Translate(x, y);
-        c.RotateDegrees(rotation);
-        c.DrawImage(img, new SKRect(-w / 2f, -h / 2f, w / 2f, h / 2f), Smooth, paint);
-        c.Restore();
-    }
+        SKColor? tint = null, float rotation = 0f) => ContactSheet.Put(c, byName, name, x, y, width, tint, rotation);
 
     /// <summary>A pill button stretched to <paramref name="width"/>: its two round ends and its middle column.</summary>
     private static void Pill(SKCanvas c, Dictionary<string, SKBitmap> byName, string name, float cx, float cy, float width, float height)
