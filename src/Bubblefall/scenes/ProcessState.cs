@@ -70,6 +70,7 @@ public static class ProcessState
         BuyBooster.instance = null;
         OutOfBubbleController.instance = null;
         GetFreeController.instance = null;
+        GiftBoxController.instance = null;
         CommonLib._instance = null;
     }
 }
