@@ -50,6 +50,8 @@ public sealed class GiftBoxController : Component
     public TextRenderer txtCoinRemain;
     /// <summary>Shown only on the map, whose box has no claim button.</summary>
     public GameObject btnClose;
+    /// <summary>The parts that speak of coins, shown in the game scene; those of the map's video gift, shown on the map.</summary>
+    public GameObject[] coinGiftParts = Array.Empty<GameObject>(), videoGiftParts = Array.Empty<GameObject>();
 
     /// <summary>A video was asked for this gift: the next payout is the larger one.</summary>
     public bool isVideoPlayed;
@@ -110,6 +112,8 @@ public sealed class GiftBoxController : Component
             claim.SetActive(map == null);
         }
         btnClose?.SetActive(map != null);
+        foreach (var part in coinGiftParts) part?.SetActive(map == null);
+        foreach (var part in videoGiftParts) part?.SetActive(map != null);
     }
 
     /// <summary>Reveals the gift and grows its buttons.</summary>

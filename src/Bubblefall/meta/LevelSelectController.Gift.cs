@@ -13,6 +13,7 @@ public sealed partial class LevelSelectController
     static readonly Item[] VideoGifts = { Item.AIMLINE, Item.BUBBLE_PLUS, Item.Coin };
 
     // The claim's beats: the prize shows, flies to its place, shrinks into it, and the dialog waits a moment.
+    /// <summary>Where the prize first shows, in the play dialog's units (which are the world's when it stands).</summary>
     static readonly Vec3 PrizeStart = new(0f, 0.8f, 0f);
     const float PrizeShowSeconds = 1f, PrizeFlightSeconds = 0.5f, PrizeShrinkSeconds = 0.5f, AfterPrizeSeconds = 1.5f;
     const float PrizeScaleAtTarget = 0.65f;
@@ -73,8 +74,9 @@ public sealed partial class LevelSelectController
         GameObject copy = null;
         if (prefab != null)
         {
+            // Placed in the dialog, which may still be sliding back in.
             copy = world.Instantiate(prefab, ConfirmPlayPopup != null ? ConfirmPlayPopup.transform : null);
-            copy.transform.position = PrizeStart;
+            copy.transform.localPosition = PrizeStart;
             copy.SetActive(true);
         }
         yield return Wait.Seconds(PrizeShowSeconds);

@@ -19,7 +19,7 @@ public static class GiftBoxPopup
     /// <summary>The win menu's gift box, flown into this popup, draws here: over the dim, under the buttons.</summary>
     public const int ArrivingGiftOrder = OrderLift + OrderArriving;
 
-    static readonly Color DimColour = Color.FromHex("#1A1040").WithAlpha(0.55f);
+    static readonly Color DimColour = Color.FromHex("#1A1040").WithAlpha(0.75f);
 
     public static readonly Vec3 GiftAt = new(0f, 1.05f, 0f);
     public const float GiftSize = 320f / 192f;
@@ -51,8 +51,13 @@ public static class GiftBoxPopup
     static readonly Color BlueOutline = Color.FromHex("#1F4E9A").WithAlpha(0.9f);
     static readonly Color GreenOutline = Color.FromHex("#23702F");
 
-    static readonly Vec3 CloseAt = new(2.2f, 3.2f, 0f);
+    static readonly Vec3 CloseAt = new(2.1f, 2.55f, 0f);
     const float CloseSize = 0.8f;
+
+    // The map's video gift speaks of a gift, not of coins: its own caption and watch label.
+    static readonly Vec3 VideoCaptionAt = new(0f, -0.4f, 0f);
+    const float VideoCaptionFontSize = 0.34f;
+    const string VideoCaption = "Watch a video for a gift!", VideoWatchLabel = "GIFT";
 
     public static void Register() => TemplateLibrary.Register(GiftBoxController.DialogPath, Build);
 
@@ -86,6 +91,10 @@ public static class GiftBoxPopup
         box.giftObject = gift;
         box.booster = Node(world, r, "CoinsFrom", CoinsFromAt);
 
+        var caption = PopupText(world, r, "VideoCaption", VideoCaptionAt, VideoCaptionFontSize, Color.white, OrderText);
+        caption.text = VideoCaption;
+        caption.outlineColor = RewardOutline;
+
         var reward = Node(world, r, "Reward", RewardAt);
         Square(world, reward.transform, "Coin", "menu_coin", new Vec3(RewardCoinX, 0f, 0f), RewardCoinSize, OrderCoin);
         var plus = PopupText(world, reward.transform, "Plus", Vec3.zero, RewardFontSize, Color.white, OrderText, TextAlignment.Right);
@@ -101,8 +110,10 @@ public static class GiftBoxPopup
         box.buttons = buttons;
         var watch = PillButton(world, buttons.transform, "btnWatch", "blue", WatchAt, ButtonSize);
         Icon(world, watch, IconShareOfButton, "video", WatchIconX);
-        ButtonLabel(world, watch, WatchLabel, ButtonFontSize, BlueOutline, WatchLabelX);
-        Square(world, watch.transform, "Coin", "menu_coin", new Vec3(WatchCoinX, ButtonSize.y * ButtonFaceLift, 0f), WatchCoinSize, OrderIcon);
+        var watchCoins = Node(world, watch.transform, "Coins", Vec3.zero);
+        ButtonLabel(world, watch, WatchLabel, ButtonFontSize, BlueOutline, WatchLabelX).transform.SetParent(watchCoins.transform, false);
+        Square(world, watchCoins.transform, "Coin", "menu_coin", new Vec3(WatchCoinX, ButtonSize.y * ButtonFaceLift, 0f), WatchCoinSize, OrderIcon);
+        var watchGift = ButtonLabel(world, watch, VideoWatchLabel, ButtonFontSize, BlueOutline, WatchLabelX);
         Wiring.OnClick(root, watch, box, b => b.PlayVideo());
         var claim = PillButton(world, buttons.transform, "btnClaim", "green", ClaimAt, ButtonSize);
         ButtonLabel(world, claim, ClaimLabel, ButtonFontSize, GreenOutline);
@@ -113,6 +124,8 @@ public static class GiftBoxPopup
         Wiring.OnClick(root, close, box, b => b.Close());
         close.gameObject.SetActive(false);
         box.btnClose = close.gameObject;
+        box.coinGiftParts = new[] { plate.gameObject, reward, watchCoins };
+        box.videoGiftParts = new[] { caption.gameObject, watchGift.gameObject };
 
         LiftOrders(root);
         // Copies wake when first shown, as the popup fills itself then.

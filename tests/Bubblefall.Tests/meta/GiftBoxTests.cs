@@ -268,6 +268,8 @@ public sealed class GiftBoxTests : IDisposable
         Assert.True(WatchButton.activeInHierarchy);
         Assert.False(ClaimButton.activeSelf);
         Assert.True(box.btnClose.activeInHierarchy);
+        // It promises a gift, not coins.
+        Assert.DoesNotContain(box.coinGiftParts, p => p.activeInHierarchy);
 
         f.Tap(WatchButton);
         Assert.Contains("Click_video_Gift", f.Labels);
@@ -276,6 +278,10 @@ public sealed class GiftBoxTests : IDisposable
         f.Seconds(Slide);
         Assert.False(box.isShown);
         Assert.True(map.ConfirmPlayPopup.activeSelf);
+        // The prize waits over the dialog, which slid back in under it, before it flies to its place.
+        f.Seconds(Slide + 0.3f);
+        var prize = map.GiftsPrefabs.Select(g => map.ConfirmPlayPopup.transform.Find(g.name)).Single(t => t != null);
+        Assert.Equal(new Vec3(0f, 0.8f, 0f), prize.position);
 
         f.Seconds(4f);
         var (aimlines, plus, coins) = Stock(store);
