@@ -7,7 +7,8 @@ using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
-// The play dialog: the level on the ribbon, its best stars, the goal, and the pulsing play button.
+// The play dialog: the level on the ribbon, its best stars, the goal, the pulsing play button, the video gift button, and
+// what a claimed gift needs on its way in (the coins it counts up, the tap block, the flying prizes).
 public static partial class MapDialogs
 {
     static readonly Vec3 PlayPanelAt = new(0f, -0.1f, 0f);
