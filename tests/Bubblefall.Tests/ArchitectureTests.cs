@@ -45,8 +45,8 @@ public sealed class ArchitectureTests
         ("economy", "board", "AudioClipManager picks a clip by bubble kind (BubbleItems, Const)"),
         ("economy", "play", "GameAudioSetting keeps the sound and music switches in SavedData; the shop slides its popups with PopupAnim and pauses the level; a watched video gives the level its extra shots"),
         ("economy", "aiming", "the shop sells boosters (BoosterItem) and has the booster bar redraw what was bought"),
-        ("economy", "meta", "the shop redraws the map's coin texts, returns to its play dialog and opens the free-coins popup (GetFreeController), which a watched video or a rating pays; it opens the lucky wheel (SpinController), which a watched video gives a spin"),
-        ("play", "meta", "leaving a level sets the map's state (LevelSelectController's unlocked level and last visit, BranchPairSetup) and goes back through LoadingSceneController"),
+        ("economy", "meta", "the shop redraws the map's coin texts, returns to its play dialog and opens the free-coins popup (GetFreeController), which a watched video or a rating pays; it opens the lucky wheel (SpinController), to which a watched video gives a spin; a watched video pays the open gift box (GiftBoxController)"),
+        ("play", "meta", "leaving a level sets the map's state (LevelSelectController's unlocked level and last visit, BranchPairSetup) and goes back through LoadingSceneController; the win menu opens the gift box (GiftBoxController) and keeps the scene while it pays, and the demo player claims it"),
     ];
 
     // The folders where an object is built and its parts wired: creating objects, registering

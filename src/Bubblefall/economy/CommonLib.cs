@@ -121,7 +121,12 @@ public sealed partial class CommonLib : Component
     void CompleteWatchVideo()
     {
         var cart = CartController.cartcontroller;
-        if (cart != null)
+        var gift = GiftBoxController.instance;
+        if (gift != null && gift.isShown)
+        {
+            if (_hasReward) gift.GetGift();
+        }
+        else if (cart != null)
         {
             if (cart.IsOutOfBubbleShown)
             {

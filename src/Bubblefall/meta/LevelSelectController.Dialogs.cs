@@ -11,7 +11,7 @@ namespace Bubblefall.Meta;
 public sealed partial class LevelSelectController
 {
     public const string DailyGiftDialogPath = "Popups/DailyGift_Dialog";
-    public const string GiftBoxDialogPath = "Popups/GiftBox_Dialog";
+    public const string GiftBoxDialogPath = GiftBoxController.DialogPath;
     public const string QuitDialogPath = "Popups/Quit_Dialog";
     public const string SettingAppearClip = "SettingAppear";
     public const string SettingDisappearClip = "SettingDisappear";
@@ -83,11 +83,14 @@ public sealed partial class LevelSelectController
 
         BlackBackground?.SetActive(true);
         PopupAnim.Show(ConfirmPlayPopup);
+        ActionAfterGetGift();
     }
 
     /// <summary>The play dialog's close button.</summary>
     public void ClosePlayDialog()
     {
+        // A gift flying into the dialog is paid at its end.
+        if (Shown(blackFrame)) return;
         AudioClipManager.instance?.ReleaseButton();
         PopupAnim.Hide(ConfirmPlayPopup);
         world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _afterPlayDialogClosed ??= AfterPlayDialogClosed, this);
@@ -165,7 +168,7 @@ public sealed partial class LevelSelectController
     {
         if (DailyGiftController.instance != null && Shown(DailyGiftController.instance.gameObject)) HideDailyGiftPopup();
         else if (Shown(RateMenu)) HideRateMenu();
-        // The gift-box popup closes here once it has its controller.
+        else if (GiftBoxController.instance?.isShown == true) HideGiftBoxPopup();
         else if (QuitController.instance != null && Shown(QuitController.instance.gameObject)) HideQuitDialog();
         else if (Shown(settingDialog)) HideSettingDialog();
         else ShowQuitDialog();
@@ -301,12 +304,19 @@ public sealed partial class LevelSelectController
         {
             giftBoxPopup = CreatePopup(GiftBoxDialogPath);
             if (giftBoxPopup == null) return;
+            var box = giftBoxPopup.GetComponent<GiftBoxController>();
+            if (box != null) box.map = this;
         }
         PopupAnim.Hide(ConfirmPlayPopup);
         world.Tweens.DelayedCall(GiftBoxShowDelaySeconds, _showGiftBox ??= ShowGiftBoxNow, this);
     }
 
-    void ShowGiftBoxNow() => PopupAnim.Show(giftBoxPopup);
+    void ShowGiftBoxNow()
+    {
+        PopupAnim.Show(giftBoxPopup);
+        // Once it has slid in, the gift shows.
+        world.Tweens.DelayedCall(PopupAnim.SlideSeconds, _revealGiftBox ??= RevealGiftBox, this);
+    }
 
     public void HideGiftBoxPopup()
     {
@@ -316,12 +326,12 @@ public sealed partial class LevelSelectController
 
     void ShowPlayDialogAgain() => PopupAnim.Show(ConfirmPlayPopup);
 
-    /// <summary>After a gift: the video gift button shows when a video can be watched.</summary>
+    /// <summary>The video gift button shows when a video can be watched; a gift won flies in once the dialog is back.</summary>
     public void ActionAfterGetGift()
     {
-        // The pending gift claim (HasGiftItem) joins here together with the gift box's item list.
         var ads = CommonLib._instance;
         btnAds?.SetActive(ads != null && ads.IsInternetConnection() && ads.IsVideoAvailable());
+        if (HasGiftItem != Item.None) world.Tweens.DelayedCall(ClaimDelaySeconds, _claimPendingGift ??= ClaimPendingGift, this);
     }
 
     /// <summary>The play dialog's video gift button.</summary>

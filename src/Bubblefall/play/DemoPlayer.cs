@@ -1,5 +1,6 @@
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
@@ -7,10 +8,10 @@ namespace Bubblefall.Play;
 /// <summary>
 /// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
 /// holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
-/// as a player would: the next level after a win, the same one again after a loss (turning the extra shots down), closing
-/// the ad shown on the way. For screenshots and soak runs (--demo-shots).
+/// as a player would: the next level after a win (claiming the gift box of an eighth level first), the same one again
+/// after a loss (turning the extra shots down), closing the ad shown on the way. For screenshots and soak runs (--demo-shots).
 /// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board), GameSceneController.instance
-/// (its menus). Called by: each frame, once GameSceneController adds it.
+/// (its menus), GiftBoxController.instance. Called by: each frame, once GameSceneController adds it.
 /// </summary>
 public sealed class DemoPlayer : Component
 {
@@ -24,7 +25,7 @@ public sealed class DemoPlayer : Component
 
     public int shotsLeft;
     GameplayController _controller;
-    int _menuFrames;
+    int _menuFrames, _giftFrames;
     bool _leaving;
     int _phase;
     int _waitFrames;
@@ -68,6 +69,17 @@ public sealed class DemoPlayer : Component
     {
         var scene = GameSceneController.instance;
         if (scene == null) return false;
+        // The gift box of an eighth level is claimed once it has stood a while; the menu under it waits.
+        var gift = GiftBoxController.instance;
+        if (gift != null && gift.isShown)
+        {
+            if (gift.canClaim && ++_giftFrames >= MenuFrames)
+            {
+                _giftFrames = 0;
+                gift.Claim();
+            }
+            return true;
+        }
         var cart = CartController.cartcontroller;
         var offer = cart != null && cart.IsOutOfBubbleShown ? cart._10ExtraPopup : null;
         var menu = Shown(scene.RateMenu) ? scene.RateMenu : Shown(scene.WinMenu) ? scene.WinMenu : Shown(scene.LoseMenu) ? scene.LoseMenu : offer;

@@ -73,6 +73,8 @@ public sealed class GameSceneController : Component
         needWaiting = true;
         world.Tweens.DelayedCall(BackKeyGuardSeconds, _clearWaiting ??= ClearWaiting, this);
 
+        // The gift box pays at its end: the scene is not left while it is open.
+        if (GiftBoxController.instance?.isShown == true) return;
         if (Shown(RateMenu)) HideRateMenu();
         else if (Shown(PauseMenu)) ClosePause();
         else if (Shown(LoseMenu) || Shown(WinMenu)) GoToHomeScene(true);

@@ -2,22 +2,24 @@ using System.Collections;
 using System.Globalization;
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Play;
 
 /// <summary>
-/// The win menu: score, stars one by one, the gift bar, next and replay.
-/// Reads: the store (coins, next gift), GlobalData.Level, GameManager's score, BubblePrefabManager's star.
-/// Called by: GameplayController (ShowWinMenu), its next and replay buttons.
+/// The win menu: score, stars one by one, the gift bar, next and replay, and on every eighth level the gift box.
+/// Reads: the store (coins, next gift), GlobalData.Level, GameManager's score, BubblePrefabManager's star, whether the
+/// gift box is shown. Called by: GameplayController (ShowWinMenu), its next and replay buttons.
 /// </summary>
 public sealed class WinMenuController : Component
 {
-    public const string GiftBoxDialogPath = "Popups/GiftBox_Dialog";
+    public const string GiftBoxDialogPath = GiftBoxController.DialogPath;
     const int LevelsPerGift = 8;
     const float GiftStep = 0.125f, GiftFillPerFrame = 0.005f;
-    static readonly Vec3 GiftBoxInDialog = new(0f, 80f, 0f);
-    static readonly Vec3 GiftBoxScaleInDialog = new(60f, 60f, 60f);
+    /// <summary>The gift box's flight into the gift-box popup, its shake, and its opening.</summary>
+    const float GiftBoxMoveSeconds = 0.4f, GiftBoxShakeSeconds = 1.17f, GiftBoxOpenSeconds = 0.8f;
+    public const string GiftShakeClip = "state1", GiftOpenClip = "state 2";
 
     public TextRenderer txtLevel, txtScore, coinNumber;
     public Button btnNext, btnReplay;
@@ -28,6 +30,12 @@ public sealed class WinMenuController : Component
     public GameObject Anim_Firework_win;
     public GameObject giftBox;
     public Image bar;
+
+    // Scene values: where the gift box lands in the gift-box popup, its scale and drawing order there.
+    public Vec3 giftBoxInDialog, giftBoxScaleInDialog = Vec3.one;
+    public int giftBoxOrderInDialog;
+
+    Func<bool> _giftBoxClosed;
 
     public void ShowWinMenu(int star, int bonusCoin)
     {
@@ -79,34 +87,56 @@ public sealed class WinMenuController : Component
         }
         yield return Wait.Seconds(0.2f);
 
-        if (level % LevelsPerGift != 0) hand?.SetActive(true);
-        else
+        if (level % LevelsPerGift != 0)
         {
-            SavedData.AdvanceNextGift(store, level, LevelsPerGift);
-            OpenGiftBox();
+            hand?.SetActive(true);
+            GrowButtons();
+            yield break;
         }
+        SavedData.AdvanceNextGift(store, level, LevelsPerGift);
+        bool opened = OpenGiftBox();
         GrowButtons();
+        if (!opened) yield break;
+        // The gift pays at its end: until it has closed, the menu's buttons do not leave the scene.
+        EnableButton(false);
+        yield return Wait.Until(_giftBoxClosed ??= GiftBoxClosed);
+        EnableButton(true);
     }
 
-    /// <summary>The gift box earned every eighth level, when the game has a gift-box dialog.</summary>
-    void OpenGiftBox()
+    bool GiftBoxClosed() => giftDialog == null || giftDialog.destroyed || !giftDialog.activeSelf;
+
+    /// <summary>
+    /// The gift box earned every eighth level: the popup opens beside the menu, the menu's gift box flies into it,
+    /// shakes, opens, and the popup shows its gift. False when the game has no gift-box popup.
+    /// </summary>
+    bool OpenGiftBox()
     {
         if (giftDialog == null)
         {
             var template = world.LoadTemplate(GiftBoxDialogPath);
-            if (template == null) return;
+            if (template == null) return false;
             giftDialog = world.Instantiate(template, transform.parent);
+            giftDialog.SetActive(false);
         }
         giftDialog.SetActive(true);
         if (bar != null) bar.fillAmount = 0f;
-        if (giftBox == null) return;
-        var box = giftBox.transform;
-        box.SetParent(giftDialog.transform, true);
-        world.Tweens.LocalMove(box, GiftBoxInDialog, 0.4f);
-        world.Tweens.Scale(box, GiftBoxScaleInDialog, 0.4f);
-        var anim = giftBox.GetComponent<AnimationPlayer>();
-        anim?.Play("state1");
-        world.Tweens.DelayedCall(1.17f, () => anim?.Play("state 2"), this);
+        var gift = giftDialog.GetComponent<GiftBoxController>();
+        AnimationPlayer anim = null;
+        if (giftBox != null)
+        {
+            var box = giftBox.transform;
+            box.SetParent(giftDialog.transform, true);
+            world.Tweens.LocalMove(box, giftBoxInDialog, GiftBoxMoveSeconds);
+            world.Tweens.Scale(box, giftBoxScaleInDialog, GiftBoxMoveSeconds);
+            // It now lies in the popup, which draws over this menu.
+            var look = giftBox.GetComponentInChildren<SpriteRenderer>(true);
+            if (look != null) look.sortingOrder = giftBoxOrderInDialog;
+            anim = giftBox.GetComponent<AnimationPlayer>();
+        }
+        anim?.Play(GiftShakeClip);
+        world.Tweens.DelayedCall(GiftBoxShakeSeconds, () => anim?.Play(GiftOpenClip), this);
+        world.Tweens.DelayedCall(GiftBoxShakeSeconds + GiftBoxOpenSeconds, () => gift?.ShowGiftBox(), this);
+        return true;
     }
 
     IEnumerator StarSequence(int star)

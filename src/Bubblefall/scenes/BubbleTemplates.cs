@@ -82,7 +82,7 @@ public static class BubbleTemplates
         catalogue.superEffectRun = BurstTemplate(world, "SuperRun", Color.white, 2f);
         catalogue.bubblePlusActive = BoosterEffects.PlusOne(world);
         catalogue.MagicStarEffect = BurstTemplate(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
-        catalogue.coinGiftBox = BurstTemplate(world, "CoinBurst", Color.FromHex("#FFC83D"), 1.4f);
+        catalogue.coinGiftBox = FlyingCoinTemplate(world);
         catalogue.starEff = GamePopups.StarEffect(world);
         catalogue.flyingBaby = BurstTemplate(world, "Baby", Color.white);
 
@@ -107,6 +107,27 @@ public static class BubbleTemplates
         root.SetActive(false); // copies start hidden; the pool shows them
         root.AddComponent<MSprite>();
         return root;
+    }
+
+    // The gift box's flying coin: a coin turning as it flies, over every popup. The art is drawn at 2x.
+    const float FlyingCoinSize = 96f / 192f, FlyingCoinTurnSeconds = 0.5f;
+    const int FlyingCoinOrder = 40;
+    static readonly string[] FlyingCoinFrames = { "coin_spin_0", "coin_spin_1", "coin_spin_2", "coin_spin_3", "coin_spin_4", "coin_spin_5" };
+
+    static GameObject FlyingCoinTemplate(World world)
+    {
+        var root = Root(world, "GiftCoin");
+        Draw<SpriteRenderer>(root, FlyingCoinFrames[0], new Vec2(FlyingCoinSize, FlyingCoinSize), SortingLayers.Popup, FlyingCoinOrder);
+        var turn = root.AddComponent<AnimationPlayer>();
+        turn.Add(new AnimationClip("Turn", FlyingCoinTurnSeconds, TurnCoin, loop: true));
+        turn.playAutomatically = "Turn";
+        return root;
+    }
+
+    static void TurnCoin(GameObject o, float t)
+    {
+        var look = o.GetComponent<SpriteRenderer>();
+        if (look != null) look.sprite = FlyingCoinFrames[Math.Min((int)(t * FlyingCoinFrames.Length), FlyingCoinFrames.Length - 1)];
     }
 
     static GameObject SpriteTemplate(World world, string name, string image)

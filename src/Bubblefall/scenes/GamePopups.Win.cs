@@ -36,7 +36,14 @@ public static partial class GamePopups
     static readonly Vec2 WinGiftFillSize = new(532f / 192f, 44f / 192f);
     static readonly Vec3 WinGiftAt = new(1.3f, -1.62f, 0f);
     const float WinGiftSize = 256f / 192f, WinGiftScale = 0.62f;
-    const float WinGiftWobbleSeconds = 1.17f, WinGiftWobbleDegrees = 14f, WinGiftOpenSeconds = 0.8f;
+    const float WinGiftWobbleSeconds = 1.17f, WinGiftOpenSeconds = 0.8f;
+    // The shake: three hops, a squash on each landing and a rock from side to side, all dying away.
+    const int WinGiftHops = 3;
+    const float WinGiftHopHeight = 0.16f, WinGiftSquash = 0.14f, WinGiftRockDegrees = 12f;
+    // The opening: it gathers itself, then bursts wide and fades into the popup's gift.
+    const float WinGiftGatherShare = 0.45f, WinGiftGatherSquash = 0.16f, WinGiftBurstScale = 1.6f;
+    /// <summary>In the gift-box popup the gift box lands on the popup's gift, at its size.</summary>
+    const float WinGiftScaleInDialog = GiftBoxPopup.GiftSize / WinGiftSize;
 
     static readonly Vec3 WinReplayAt = new(-1.09f, -2.64f, 0f);
     static readonly Vec3 WinNextAt = new(1.09f, -2.64f, 0f);
@@ -94,12 +101,16 @@ public static partial class GamePopups
 
         PopupSprite(world, r, "GiftBar", "menu_gift_bar", WinGiftBarAt, WinGiftBarSize, OrderWell);
         menu.bar = FillBar(world, r, "GiftFill", "menu_gift_bar_fill", WinGiftBarAt, WinGiftFillSize, 0f, SortingLayers.Popup, OrderBarFill);
-        var gift = Square(world, r, "GiftBox", "menu_gift", WinGiftAt, WinGiftSize, OrderGift).gameObject;
-        gift.transform.localScale = new Vec3(WinGiftScale, WinGiftScale, 1f);
+        // The clips move the picture inside its holder, so the flight into the gift-box popup can move the holder.
+        var gift = Node(world, r, "GiftBox", WinGiftAt, WinGiftScale);
+        Square(world, gift.transform, "Picture", "menu_gift", Vec3.zero, WinGiftSize, OrderGift);
         var giftMotion = gift.AddComponent<AnimationPlayer>();
-        giftMotion.Add(new AnimationClip("state1", WinGiftWobbleSeconds, GiftWobble));
-        giftMotion.Add(new AnimationClip("state 2", WinGiftOpenSeconds, GiftOpen));
+        giftMotion.Add(new AnimationClip(WinMenuController.GiftShakeClip, WinGiftWobbleSeconds, GiftShake));
+        giftMotion.Add(new AnimationClip(WinMenuController.GiftOpenClip, WinGiftOpenSeconds, GiftOpen));
         menu.giftBox = gift;
+        menu.giftBoxInDialog = GiftBoxPopup.GiftAt;
+        menu.giftBoxScaleInDialog = new Vec3(WinGiftScaleInDialog, WinGiftScaleInDialog, 1f);
+        menu.giftBoxOrderInDialog = GiftBoxPopup.ArrivingGiftOrder;
 
         menu.btnReplay = PillButton(world, r, "Replay", "orange", WinReplayAt, WinButtonSize);
         Icon(world, menu.btnReplay, IconShareOfButton, "replay");
@@ -128,11 +139,39 @@ public static partial class GamePopups
         o.transform.localPosition = along;
     }
 
-    /// <summary>The gift box shakes, harder then softer, before it opens.</summary>
-    static void GiftWobble(GameObject o, float t) =>
-        o.transform.localEulerAngles = new Vec3(0f, 0f, WinGiftWobbleDegrees * (1f - t) * MathF.Sin(6f * MathF.PI * t));
+    /// <summary>The gift box hops and rocks, harder then softer, before it opens.</summary>
+    static void GiftShake(GameObject o, float t)
+    {
+        var picture = GiftPicture(o);
+        if (picture == null) return;
+        float calm = 1f - t;
+        float hop = MathF.Abs(MathF.Sin(WinGiftHops * MathF.PI * t));
+        float squash = WinGiftSquash * (1f - hop) * calm;
+        picture.localPosition = new Vec3(0f, WinGiftHopHeight * hop * calm, 0f);
+        picture.localScale = new Vec3(1f + squash, 1f - squash, 1f);
+        picture.localEulerAngles = new Vec3(0f, 0f, WinGiftRockDegrees * calm * MathF.Sin(2f * WinGiftHops * MathF.PI * t));
+    }
 
-    /// <summary>The gift box's opening twist.</summary>
-    static void GiftOpen(GameObject o, float t) =>
-        o.transform.localEulerAngles = new Vec3(0f, 0f, 360f * t * t);
+    /// <summary>The gift box gathers itself, then bursts open into the popup's gift.</summary>
+    static void GiftOpen(GameObject o, float t)
+    {
+        var picture = GiftPicture(o);
+        if (picture == null) return;
+        picture.localPosition = Vec3.zero;
+        picture.localEulerAngles = Vec3.zero;
+        var look = picture.gameObject.GetComponent<SpriteRenderer>();
+        if (t < WinGiftGatherShare)
+        {
+            float g = WinGiftGatherSquash * MathF.Sin(MathF.PI * 0.5f * t / WinGiftGatherShare);
+            picture.localScale = new Vec3(1f + g, 1f - g, 1f);
+            if (look != null) look.color = Color.white;
+            return;
+        }
+        float b = (t - WinGiftGatherShare) / (1f - WinGiftGatherShare);
+        float s = 1f + (WinGiftBurstScale - 1f) * b;
+        picture.localScale = new Vec3(s, s, 1f);
+        if (look != null) look.color = Color.white.WithAlpha(1f - b);
+    }
+
+    static Transform GiftPicture(GameObject o) => o.transform.childCount > 0 ? o.transform.GetChild(0) : null;
 }

@@ -41,9 +41,10 @@ public static partial class GamePopups
     const int OrderRays = 2, OrderSparkle = 7, OrderWell = 7, OrderBarFill = 8, OrderCoin = 9;
     const int OrderBalance = 10, OrderGift = 10, OrderHand = 13, OrderFirework = 14;
 
-    /// <summary>Registers the four popup templates (once per process is enough; again is harmless).</summary>
+    /// <summary>Registers the game's popup templates (once per process is enough; again is harmless).</summary>
     public static void Register()
     {
+        GiftBoxPopup.Register();
         TemplateLibrary.Register(GameSceneController.PauseMenuPath, BuildPauseMenu);
         TemplateLibrary.Register(GameplayController.WinMenuPath, BuildWinMenu);
         TemplateLibrary.Register(GameplayController.LoseMenuPath, BuildLoseMenu);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bubblefall.Aiming;
 using Bubblefall.Meta;
 using Bubblefall.Play;
@@ -6,7 +7,8 @@ using static Bubblefall.Scenes.SceneKit;
 
 namespace Bubblefall.Scenes;
 
-// The play dialog: the level on the ribbon, its best stars, the goal, and the pulsing play button.
+// The play dialog: the level on the ribbon, its best stars, the goal, the pulsing play button, the video gift button, and
+// what a claimed gift needs on its way in (the coins it counts up, the tap block, the flying prizes).
 public static partial class MapDialogs
 {
     static readonly Vec3 PlayPanelAt = new(0f, -0.1f, 0f);
@@ -45,11 +47,25 @@ public static partial class MapDialogs
     const float DialogBoosterSize = 0.88f;
     const int DialogBoosterOrderBase = OrderButton;
 
-    // The free-coins video button hangs from the panel's bottom edge, hidden until a video is ready.
+    // The video gift button hangs from the panel's bottom edge, hidden until a video is ready.
     static readonly Vec3 AdsButtonAt = new(0f, -3.0f, 0f);
     static readonly Vec2 AdsButtonSize = new(2.2f, 0.7f);
-    const float AdsCoinX = -0.55f, AdsLabelX = 0.22f, AdsCoinSize = 0.48f;
-    const string AdsLabel = "FREE";
+    const float AdsGiftX = -0.55f, AdsLabelX = 0.22f, AdsGiftSize = 0.52f;
+    const string AdsLabel = "GIFT";
+
+    // The coins owned, over the dialog's ribbon: claimed coins fly here and count up.
+    static readonly Vec3 CoinFrameAt = new(0f, 3.62f, 0f);
+    static readonly Vec2 CoinFrameSize = new(360f / 192f, 96f / 192f);
+    static readonly Vec3 CoinOnFrame = new(-0.69f, 0f, 0f);
+    const float CoinOnFrameSize = 128f / 192f * 0.95f;
+    static readonly Vec3 CoinCountOnFrame = new((-0.42f + 0.78f) / 2f, 0f, 0f);
+    const float CoinCountFontSize = 0.27f;
+
+    // A claimed gift flies in over everything of the dialog, which takes no taps meanwhile.
+    const int OrderGiftBlock = 20, OrderFlyingGift = 21;
+    const float FlyingGiftSize = 1.2f;
+    /// <summary>The flying gifts by template index: 0 coins, 1 aim line, 2 bubble plus.</summary>
+    static readonly string[] FlyingGiftSprites = { "prize_coins", "booster_aimline", "booster_plus" };
 
     static void BuildPlayDialog(World world, Transform layer, LevelSelectController c)
     {
@@ -100,13 +116,40 @@ public static partial class MapDialogs
         boosters._boosterList = new[] { c.aimline, c.bubblePlus };
 
         var ads = PillButton(world, r, "btnAds", "blue", AdsButtonAt, AdsButtonSize);
-        Square(world, ads.transform, "Coin", "menu_coin", new Vec3(AdsCoinX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsCoinSize, OrderIcon);
+        Square(world, ads.transform, "Gift", "menu_gift", new Vec3(AdsGiftX, AdsButtonSize.y * ButtonFaceLift, 0f), AdsGiftSize, OrderIcon);
         ButtonLabel(world, ads, AdsLabel, ButtonFontSize, BlueOutline, AdsLabelX);
-        ads.onClick = c.PlayVideoGift;
+        ads.onClick = c.ShowGiftBoxPopup;
         c.btnAds = ads.gameObject;
         c.btnAds.SetActive(false);
 
+        BuildGiftClaim(world, r, c);
+
         root.SetActive(false);
+    }
+
+    /// <summary>The parts of a claimed gift's flight: the coins frame, the tap block and the three flying gifts.</summary>
+    static void BuildGiftClaim(World world, Transform dialog, LevelSelectController c)
+    {
+        var frame = PopupSprite(world, dialog, "coinFrame", "menu_coin_plate", CoinFrameAt, CoinFrameSize, OrderWell);
+        Square(world, frame.transform, "Coin", "menu_coin", CoinOnFrame, CoinOnFrameSize, OrderIcon);
+        var count = PopupText(world, frame.transform, "Count", CoinCountOnFrame, CoinCountFontSize, Color.white, OrderText);
+        count.text = SavedData.Coins(world.Store).ToString(CultureInfo.InvariantCulture);
+        c.coinFrame = frame.gameObject;
+        c.RemainCoinText = [.. c.RemainCoinText, count];
+
+        var block = PopupSprite(world, dialog, "blackFrame", "white", Vec3.zero, DimSize, OrderGiftBlock);
+        block.color = Color.clear;
+        Blocker(block);
+        block.gameObject.SetActive(false);
+        c.blackFrame = block.gameObject;
+
+        c.GiftsPrefabs = new GameObject[FlyingGiftSprites.Length];
+        for (int i = 0; i < FlyingGiftSprites.Length; i++)
+        {
+            var gift = world.CreateTemplate("Gift" + i);
+            Draw<SpriteRenderer>(gift, FlyingGiftSprites[i], new Vec2(FlyingGiftSize, FlyingGiftSize), SortingLayers.Popup, OrderFlyingGift);
+            c.GiftsPrefabs[i] = gift;
+        }
     }
 
     static Booster DialogBooster(World world, Transform parent, BoosterManager boosters, BoosterItem type, Vec3 at)

@@ -75,6 +75,7 @@ public static class ProcessState
         GetFreeController.instance = null;
         SpinController.instance = null;
         DailyGiftController.instance = null;
+        GiftBoxController.instance = null;
         CommonLib._instance = null;
     }
 }

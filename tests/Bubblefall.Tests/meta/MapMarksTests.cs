@@ -78,11 +78,12 @@ public class MapMarksTests
             s.SetInt("coin", 1250);
             s.SetInt("BONUS", 1); // the starting gift came long ago
         });
-        var counter = Assert.Single(f.Map.RemainCoinText);
-        Assert.Equal("1250", counter.text);
+        // The top bar's counter and the play dialog's.
+        Assert.Equal(2, f.Map.RemainCoinText.Length);
+        Assert.All(f.Map.RemainCoinText, counter => Assert.Equal("1250", counter.text));
 
         f.Map.SetRemainCoin(98765);
-        Assert.Equal("98765", counter.text);
+        Assert.All(f.Map.RemainCoinText, counter => Assert.Equal("98765", counter.text));
     }
 
     [Theory]

@@ -13,6 +13,7 @@ namespace Bubblefall.Tests.Scenes;
 public sealed class GamePopupsTests : IDisposable
 {
     const string PauseMenu = "Popups/PauseMenu", WinMenu = "Popups/WinMenu", LoseMenu = "Popups/LoseMenu", RateMenu = "Popups/RateMenu";
+    const string GiftBox = "Popups/GiftBox_Dialog";
     const string Rows = "1 2 3 4 5 1 2 3 4";
 
     public void Dispose() => Log.StopCapture();
@@ -86,6 +87,17 @@ public sealed class GamePopupsTests : IDisposable
                     ("txtLevel", lose?.txtLevel), ("coinNumber", lose?.coinNumber), ("btnRetry", lose?.btnRetry), ("btnMap", lose?.btnMap),
                 });
                 break;
+            case "GiftBox_Dialog":
+                var gift = popup.GetComponent<GiftBoxController>();
+                list.Add(("GiftBoxController", gift));
+                list.Add(("PopupAnim", popup.GetComponent<PopupAnim>()));
+                list.AddRange(new (string, object)[]
+                {
+                    ("giftBoxPopup", gift?.giftBoxPopup), ("booster", gift?.booster), ("buttons", gift?.buttons),
+                    ("txtRewardCoin", gift?.txtRewardCoin), ("giftObject", gift?.giftObject), ("CoinIcon", gift?.CoinIcon),
+                    ("txtCoinRemain", gift?.txtCoinRemain), ("btnClose", gift?.btnClose),
+                });
+                break;
             case "RateMenu":
                 list.Add(("SettingController", popup.GetComponent<SettingController>()));
                 list.Add(("PopupAnim", popup.GetComponent<PopupAnim>()));
@@ -109,6 +121,7 @@ public sealed class GamePopupsTests : IDisposable
     [InlineData(WinMenu)]
     [InlineData(LoseMenu)]
     [InlineData(RateMenu)]
+    [InlineData(GiftBox)]
     public void EachPopupGivesItsControllersEveryPartFromInsideTheCopyAndDrawsOverTheHud(string path)
     {
         var f = Scene();
@@ -197,14 +210,15 @@ public sealed class GamePopupsTests : IDisposable
             return menu.btnNext.transform.localScale.x >= 0.999f;
         }, 600), "the buttons never grew");
 
-        Assert.Equal(after, menu.bar.fillAmount, 4);
-        // It climbs frame by frame, never back.
+        // It climbs frame by frame, never back, until the gift box it earned empties it.
+        var climb = seen.Take(seen.IndexOf(seen.Max()) + 1).ToList();
+        Assert.Equal(after, climb[^1], 4);
         Assert.True(seen.Count(v => v > before + 1e-4f && v < after - 1e-4f) >= 10, "the bar jumped");
-        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Equal(climb.OrderBy(v => v), climb);
+        Assert.Equal(level == 8 ? 0f : after, menu.bar.fillAmount, 4);
         Assert.Equal(nextGift, store.GetInt("NextGift"));
         Assert.Equal(hand, menu.hand.activeSelf);
-        Assert.Null(menu.giftDialog);
-        Assert.Equal(level == 8, lines.Contains("template not found: Popups/GiftBox_Dialog"));
+        Assert.Equal(level == 8, menu.giftDialog != null && menu.giftDialog.activeSelf);
         Assert.DoesNotContain(lines, l => l.StartsWith("ERROR"));
     }
 
