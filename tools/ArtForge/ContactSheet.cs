@@ -173,7 +173,7 @@ public static class ContactSheet
         }
     }
 
-    private static void DrawChecker(SKCanvas c, SKRect r)
+    internal static void DrawChecker(SKCanvas c, SKRect r)
     {
         using var a = Paints.Fill(new SKColor(0x58, 0x58, 0x66));
         using var b = Paints.Fill(new SKColor(0x6A, 0x6A, 0x78));

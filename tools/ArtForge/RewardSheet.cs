@@ -178,18 +178,7 @@ public static class RewardSheet
         return y + rowHeight + 18f;
     }
 
-    private static void Checker(SKCanvas c, SKRect r)
-    {
-        using var a = Paints.Fill(new SKColor(0x58, 0x58, 0x66));
-        using var b = Paints.Fill(new SKColor(0x6A, 0x6A, 0x78));
-        c.Save();
-        c.ClipRect(r);
-        const float s = 8f;
-        for (float yy = r.Top; yy < r.Bottom; yy += s)
-        for (float xx = r.Left; xx < r.Right; xx += s)
-            c.DrawRect(xx, yy, s, s, ((int)((xx - r.Left) / s) + (int)((yy - r.Top) / s)) % 2 == 0 ? a : b);
-        c.Restore();
-    }
+    private static void Checker(SKCanvas c, SKRect r) => ContactSheet.DrawChecker(c, r);
 
     private static void Image(SKCanvas c, Dictionary<string, SKBitmap> byName, string name, float x, float y, float width,
         SKColor? tint = null, float rotation = 0f) => ContactSheet.Put(c, byName, name, x, y, width, tint, rotation);

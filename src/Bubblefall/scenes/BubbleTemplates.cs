@@ -112,22 +112,13 @@ public static class BubbleTemplates
     // The gift box's flying coin: a coin turning as it flies, over every popup. The art is drawn at 2x.
     const float FlyingCoinSize = 96f / 192f, FlyingCoinTurnSeconds = 0.5f;
     const int FlyingCoinOrder = 40;
-    static readonly string[] FlyingCoinFrames = { "coin_spin_0", "coin_spin_1", "coin_spin_2", "coin_spin_3", "coin_spin_4", "coin_spin_5" };
 
     static GameObject FlyingCoinTemplate(World world)
     {
         var root = Root(world, "GiftCoin");
-        Draw<SpriteRenderer>(root, FlyingCoinFrames[0], new Vec2(FlyingCoinSize, FlyingCoinSize), SortingLayers.Popup, FlyingCoinOrder);
-        var turn = root.AddComponent<AnimationPlayer>();
-        turn.Add(new AnimationClip("Turn", FlyingCoinTurnSeconds, TurnCoin, loop: true));
-        turn.playAutomatically = "Turn";
+        Draw<SpriteRenderer>(root, CoinSpinFrames[0], new Vec2(FlyingCoinSize, FlyingCoinSize), SortingLayers.Popup, FlyingCoinOrder);
+        Loop(root, "Turn", FlyingCoinTurnSeconds, SpinCoin);
         return root;
-    }
-
-    static void TurnCoin(GameObject o, float t)
-    {
-        var look = o.GetComponent<SpriteRenderer>();
-        if (look != null) look.sprite = FlyingCoinFrames[Math.Min((int)(t * FlyingCoinFrames.Length), FlyingCoinFrames.Length - 1)];
     }
 
     static GameObject SpriteTemplate(World world, string name, string image)

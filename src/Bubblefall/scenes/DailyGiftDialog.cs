@@ -80,7 +80,6 @@ public static class DailyGiftDialog
     const float BalanceFontSize = 0.27f;
 
     // The flying coin turns as it goes.
-    static readonly string[] CoinSpinSprites = { "coin_spin_0", "coin_spin_1", "coin_spin_2", "coin_spin_3", "coin_spin_4", "coin_spin_5" };
     const float FlyingCoinSize = 96f / ArtPixelsPerUnit, CoinSpinSeconds = 0.5f;
 
     // ---- type and colour ----
@@ -190,7 +189,7 @@ public static class DailyGiftDialog
 
     static GameObject FlyingCoin(World world, Transform parent)
     {
-        var coin = Square(world, parent, "GiftCoin", CoinSpinSprites[0], Vec3.zero, FlyingCoinSize, OrderFlyingCoin).gameObject;
+        var coin = Square(world, parent, "GiftCoin", CoinSpinFrames[0], Vec3.zero, FlyingCoinSize, OrderFlyingCoin).gameObject;
         Loop(coin, "Spin", CoinSpinSeconds, SpinCoin);
         coin.SetActive(false);
         return coin;
@@ -208,15 +207,6 @@ public static class DailyGiftDialog
 
     // ---- looping motions: they only read the time, so copies share them ----
 
-    static void Loop(GameObject o, string clip, float seconds, Action<GameObject, float> sample)
-    {
-        var player = o.AddComponent<AnimationPlayer>();
-        player.Add(new AnimationClip(clip, seconds, sample, loop: true));
-        player.playAutomatically = clip;
-    }
-
-    static void Turn(GameObject o, float t) => o.transform.localEulerAngles = new Vec3(0f, 0f, -360f * t);
-
     static void Breathe(GameObject o, float t)
     {
         float s = 1f + PulseAmount * MathF.Sin(2f * MathF.PI * t);
@@ -226,9 +216,4 @@ public static class DailyGiftDialog
     static void Bob(GameObject o, float t) =>
         o.transform.localPosition = HandFingertip.normalized * (-HandBobDistance * 0.5f * (1f - MathF.Cos(2f * MathF.PI * t)));
 
-    static void SpinCoin(GameObject o, float t)
-    {
-        var r = o.GetComponent<SpriteRenderer>();
-        if (r != null) r.sprite = CoinSpinSprites[Math.Min((int)(t * CoinSpinSprites.Length), CoinSpinSprites.Length - 1)];
-    }
 }

@@ -55,15 +55,6 @@ public static partial class GamePopups
 
     // ---- looping motions: clips that only read the time, so copies share them ----
 
-    static void Loop(GameObject o, string clip, float seconds, Action<GameObject, float> sample)
-    {
-        var player = o.AddComponent<AnimationPlayer>();
-        player.Add(new AnimationClip(clip, seconds, sample, loop: true));
-        player.playAutomatically = clip;
-    }
-
-    static void Turn(GameObject o, float t) => o.transform.localEulerAngles = new Vec3(0f, 0f, -360f * t);
-
     static void Twinkle(GameObject o, float t)
     {
         float s = 0.55f + 0.45f * MathF.Abs(MathF.Sin(MathF.PI * t));

@@ -80,9 +80,7 @@ public static class GiftBoxPopup
 
         var gift = Node(world, r, "Gift", GiftAt);
         var glow = Square(world, gift.transform, "Glow", "fx_prize_glow", Vec3.zero, GlowSize, OrderGlow);
-        var turn = glow.gameObject.AddComponent<AnimationPlayer>();
-        turn.Add(new AnimationClip("Turn", GlowTurnSeconds, Turn, loop: true));
-        turn.playAutomatically = "Turn";
+        Loop(glow.gameObject, "Turn", GlowTurnSeconds, Turn);
         Square(world, gift.transform, "Picture", ClosedSprite, Vec3.zero, GiftSize, OrderGift);
         var looks = gift.AddComponent<AnimationPlayer>();
         looks.Add(new AnimationClip(GiftBoxController.ClosedClip, 0f, Closed));
@@ -139,7 +137,6 @@ public static class GiftBoxPopup
         foreach (var renderer in renderers) renderer.sortingOrder += OrderLift;
     }
 
-    static void Turn(GameObject o, float t) => o.transform.localEulerAngles = new Vec3(0f, 0f, -360f * t);
 
     static void Closed(GameObject o, float t) => Pose(o, ClosedSprite, 1f);
 

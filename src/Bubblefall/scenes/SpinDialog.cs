@@ -185,18 +185,18 @@ internal static class SpinDialog
             var at = new Vec3(BulbRadius * MathF.Cos(rad), BulbRadius * MathF.Sin(rad), 0f);
             Square(world, (i % 2 == 0 ? even : odd).transform, "Bulb" + i, "spin_bulb_on", at, BulbSize, OrderBulb);
         }
-        var anim = bulbs.AddComponent<AnimationPlayer>();
-        anim.Add(new AnimationClip("Chase", BulbChaseSeconds, (g, t) =>
-        {
-            bool first = t < 0.5f;
-            var tr = g.transform;
-            if (tr.childCount < 2) return;
-            var a = tr.GetChild(0).gameObject;
-            var b = tr.GetChild(1).gameObject;
-            if (a.activeSelf != first) a.SetActive(first);
-            if (b.activeSelf == first) b.SetActive(!first);
-        }, loop: true));
-        anim.playAutomatically = "Chase";
+        Loop(bulbs, "Chase", BulbChaseSeconds, Chase);
+    }
+
+    static void Chase(GameObject bulbs, float t)
+    {
+        bool first = t < 0.5f;
+        var tr = bulbs.transform;
+        if (tr.childCount < 2) return;
+        var a = tr.GetChild(0).gameObject;
+        var b = tr.GetChild(1).gameObject;
+        if (a.activeSelf != first) a.SetActive(first);
+        if (b.activeSelf == first) b.SetActive(!first);
     }
 
     static void BuildButtons(World world, GameObject root, SpinController spin)
