@@ -73,11 +73,6 @@ public static class DailyGiftDialog
     // ---- the coin counter the claimed coin flies to: above the ribbon ----
 
     static readonly Vec3 CounterAt = new(0f, 3.75f, 0f);
-    static readonly Vec2 CoinPlateSize = new(360f / ArtPixelsPerUnit, 96f / ArtPixelsPerUnit);
-    static readonly Vec3 CoinOnPlate = new(-0.69f, 0f, 0f);
-    const float CoinOnPlateSize = 128f / ArtPixelsPerUnit * 0.95f;
-    static readonly Vec3 BalanceOnPlate = new(0.18f, 0f, 0f);
-    const float BalanceFontSize = 0.27f;
 
     // The flying coin turns as it goes.
     const float FlyingCoinSize = 96f / ArtPixelsPerUnit, CoinSpinSeconds = 0.5f;
@@ -179,10 +174,7 @@ public static class DailyGiftDialog
     static GameObject Counter(World world, Transform parent, out TextRenderer balance)
     {
         var counter = Node(world, parent, "RemainCoin", CounterAt);
-        var plate = PopupSprite(world, counter.transform, "CoinPlate", "menu_coin_plate", Vec3.zero, CoinPlateSize, OrderCounter);
-        Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinOnPlateSize, OrderCoin);
-        balance = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, Color.white, OrderBalance);
-        balance.text = "0";
+        (_, _, balance) = CoinPlate(world, counter.transform, "CoinPlate", Vec3.zero, OrderCounter, OrderCoin, OrderBalance);
         counter.SetActive(false);
         return counter;
     }

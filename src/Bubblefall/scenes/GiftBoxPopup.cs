@@ -36,11 +36,6 @@ public static class GiftBoxPopup
     static readonly Color RewardOutline = Color.FromHex("#7A4A00").WithAlpha(0.95f);
 
     static readonly Vec3 CoinPlateAt = new(0f, 3.2f, 0f);
-    static readonly Vec2 CoinPlateSize = new(360f / 192f, 96f / 192f);
-    static readonly Vec3 CoinOnPlate = new(-0.69f, 0f, 0f);
-    const float CoinSize = 128f / 192f * 0.95f;
-    static readonly Vec3 BalanceOnPlate = new((-0.42f + 0.78f) / 2f, 0f, 0f);
-    const float BalanceFontSize = 0.27f;
 
     static readonly Vec3 WatchAt = new(0f, -1.4f, 0f), ClaimAt = new(0f, -2.5f, 0f);
     static readonly Vec2 ButtonSize = new(3.2f, ButtonHeight);
@@ -73,10 +68,7 @@ public static class GiftBoxPopup
         dim.color = DimColour;
         Blocker(dim);
 
-        var plate = PopupSprite(world, r, "CoinPlate", "menu_coin_plate", CoinPlateAt, CoinPlateSize, OrderPlate);
-        box.CoinIcon = Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinSize, OrderCoin).gameObject;
-        box.txtCoinRemain = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, Color.white, OrderBalance);
-        box.txtCoinRemain.text = "0";
+        (var plate, box.CoinIcon, box.txtCoinRemain) = CoinPlate(world, r, "CoinPlate", CoinPlateAt, OrderPlate, OrderCoin, OrderBalance);
 
         var gift = Node(world, r, "Gift", GiftAt);
         var glow = Square(world, gift.transform, "Glow", "fx_prize_glow", Vec3.zero, GlowSize, OrderGlow);

@@ -55,11 +55,6 @@ public static partial class MapDialogs
 
     // The coins owned, over the dialog's ribbon: claimed coins fly here and count up.
     static readonly Vec3 CoinFrameAt = new(0f, 3.62f, 0f);
-    static readonly Vec2 CoinFrameSize = new(360f / 192f, 96f / 192f);
-    static readonly Vec3 CoinOnFrame = new(-0.69f, 0f, 0f);
-    const float CoinOnFrameSize = 128f / 192f * 0.95f;
-    static readonly Vec3 CoinCountOnFrame = new((-0.42f + 0.78f) / 2f, 0f, 0f);
-    const float CoinCountFontSize = 0.27f;
 
     // A claimed gift flies in over everything of the dialog, which takes no taps meanwhile.
     const int OrderGiftBlock = 20, OrderFlyingGift = 21;
@@ -130,9 +125,7 @@ public static partial class MapDialogs
     /// <summary>The parts of a claimed gift's flight: the coins frame, the tap block and the three flying gifts.</summary>
     static void BuildGiftClaim(World world, Transform dialog, LevelSelectController c)
     {
-        var frame = PopupSprite(world, dialog, "coinFrame", "menu_coin_plate", CoinFrameAt, CoinFrameSize, OrderWell);
-        Square(world, frame.transform, "Coin", "menu_coin", CoinOnFrame, CoinOnFrameSize, OrderIcon);
-        var count = PopupText(world, frame.transform, "Count", CoinCountOnFrame, CoinCountFontSize, Color.white, OrderText);
+        var (frame, _, count) = CoinPlate(world, dialog, "coinFrame", CoinFrameAt, OrderWell, OrderIcon, OrderText);
         count.text = SavedData.Coins(world.Store).ToString(CultureInfo.InvariantCulture);
         c.coinFrame = frame.gameObject;
         c.RemainCoinText = [.. c.RemainCoinText, count];

@@ -40,6 +40,14 @@ internal static partial class SceneKit
     /// <summary>A round close button sits this far in from its panel's visible top-right corner.</summary>
     static readonly Vec3 CloseFromCorner = new(-0.13f, -0.02f, 0f);
 
+    // ---- the coin plate ----
+
+    static readonly Vec2 CoinPlateSize = new(360f / 192f, 96f / 192f);
+    static readonly Vec3 CoinOnPlate = new(-0.69f, 0f, 0f);
+    const float CoinOnPlateSize = 128f / 192f * 0.95f;
+    static readonly Vec3 BalanceOnPlate = new(0.18f, 0f, 0f);
+    const float BalanceFontSize = 0.27f;
+
     // ---- dimming ----
 
     static readonly Color DimColor = Color.FromHex("#1A1040").WithAlpha(0.6f);
@@ -141,6 +149,17 @@ internal static partial class SceneKit
         t.text = words;
         t.outlineColor = outline;
         return t;
+    }
+
+    /// <summary>The dark plate with a coin at its left and the coins owned beside it ("0" until told).</summary>
+    public static (SpriteRenderer plate, GameObject coin, TextRenderer balance) CoinPlate(World world, Transform parent, string name,
+        Vec3 at, int plateOrder, int coinOrder, int textOrder)
+    {
+        var plate = PopupSprite(world, parent, name, "menu_coin_plate", at, CoinPlateSize, plateOrder);
+        var coin = Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinOnPlateSize, coinOrder).gameObject;
+        var balance = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, Color.white, textOrder);
+        balance.text = "0";
+        return (plate, coin, balance);
     }
 
     /// <summary>A round red close button at a panel's visible top-right corner.</summary>

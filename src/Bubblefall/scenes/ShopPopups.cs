@@ -17,7 +17,6 @@ public static partial class ShopPopups
     // ---- type and colour ----
 
     const float TitleFontSize = 0.46f, BodyFontSize = 0.3f, ButtonFontSize = 0.32f, PriceFontSize = 0.3f;
-    const float BalanceFontSize = 0.27f;
     static readonly Color GreenOutline = Color.FromHex("#23702F");
     static readonly Color BlueOutline = Color.FromHex("#1F4E9A").WithAlpha(0.9f);
     static readonly Color OrangeOutline = Color.FromHex("#A8560E").WithAlpha(0.9f);
@@ -27,11 +26,6 @@ public static partial class ShopPopups
 
     // ---- shared pieces ----
 
-    const float CoinSize = 128f / 192f;
-    static readonly Vec2 CoinPlateSize = new(360f / 192f, 96f / 192f);
-    static readonly Vec3 CoinOnPlate = new(-0.69f, 0f, 0f);
-    const float CoinScaleOnPlate = 0.95f;
-    static readonly Vec3 BalanceOnPlate = new((-0.42f + 0.78f) / 2f, 0f, 0f);
 
     // Drawing orders between the shared ones.
     const int OrderWell = 2, OrderCard = 7, OrderCoin = 9, OrderBalance = 10, OrderResult = 13, OrderBlock = 20, OrderFlyingCoin = 21;
@@ -69,10 +63,8 @@ public static partial class ShopPopups
     /// <summary>The dark plate with a coin and the balance; returns the balance text and the coin.</summary>
     static TextRenderer CoinPlate(World world, Transform parent, Vec3 at, out GameObject coin)
     {
-        var plate = PopupSprite(world, parent, "CoinPlate", "menu_coin_plate", at, CoinPlateSize, OrderWell + 1);
-        coin = Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinSize * CoinScaleOnPlate, OrderCoin).gameObject;
-        var balance = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, Color.white, OrderBalance);
-        balance.text = "0";
+        var (_, icon, balance) = SceneKit.CoinPlate(world, parent, "CoinPlate", at, OrderWell + 1, OrderCoin, OrderBalance);
+        coin = icon;
         return balance;
     }
 }

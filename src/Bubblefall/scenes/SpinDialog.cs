@@ -36,10 +36,6 @@ internal static class SpinDialog
     const float CloseSize = 0.72f, CloseIconShare = 0.62f;
 
     static readonly Vec3 CoinPlateAt = new(-1.55f, 3.1f, 0f);
-    static readonly Vec2 CoinPlateSize = new(360f / 192f, 96f / 192f);
-    static readonly Vec3 CoinOnPlate = new(-0.69f, 0f, 0f);
-    const float CoinSize = 0.6f, BalanceFontSize = 0.27f;
-    static readonly Vec3 BalanceOnPlate = new(0.18f, 0f, 0f);
     static readonly float[] CounterX = [0.0f, 0.72f, 1.44f, 2.16f];
     const float CounterY = 3.1f, CounterSize = 0.6f;
 
@@ -100,10 +96,7 @@ internal static class SpinDialog
 
     static void BuildCounters(World world, Transform r, SpinController spin)
     {
-        var plate = PopupSprite(world, r, "CoinPlate", "menu_coin_plate", CoinPlateAt, CoinPlateSize, OrderPlate);
-        spin.coin = Square(world, plate.transform, "Coin", "menu_coin", CoinOnPlate, CoinSize, OrderCoin).gameObject;
-        spin.coinText = PopupText(world, plate.transform, "Balance", BalanceOnPlate, BalanceFontSize, Color.white, OrderBalance);
-        spin.coinText.text = "0";
+        (_, spin.coin, spin.coinText) = CoinPlate(world, r, "CoinPlate", CoinPlateAt, OrderPlate, OrderCoin, OrderBalance);
 
         spin.bomb = Counter(world, r, "bomb", BoosterItem.BOMB, 0);
         spin.rainbow = Counter(world, r, "rainbow", BoosterItem.RAINBOW, 1);
