@@ -18,6 +18,8 @@ public sealed class CountDownTaskTime : Component
     public const string EnableUpdateSpinNumberKey = "EnableUpdateSpinNumber";
     public const string RewardTimeStampKey = "rewardTimeStamp";
     public const string SpinNumberKey = "SpinNumber";
+    /// <summary>A fresh install has one spin.</summary>
+    public const int SpinNumberDefault = 1;
 
     /// <summary>The cool-down runs.</summary>
     public static bool EnableUpdateSpinNumber;

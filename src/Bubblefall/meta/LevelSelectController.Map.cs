@@ -9,9 +9,9 @@ namespace Bubblefall.Meta;
 /// <summary>The map itself: entry, focus, the window of live pieces, the player icon, the marks and the coins.</summary>
 public sealed partial class LevelSelectController
 {
-    const string LastDateClaimGiftKey = "LAST_DATE_CLAIM_GIFT";
-    const string SpinNumberKey = "SpinNumber";
-    const int SpinNumberDefault = 1;
+    const string LastDateClaimGiftKey = GiftItem.LastDateClaimGiftKey;
+    const string SpinNumberKey = CountDownTaskTime.SpinNumberKey;
+    const int SpinNumberDefault = CountDownTaskTime.SpinNumberDefault;
 
     /// <summary>Below this share of the view from the bottom the view stays at the bottom of the map.</summary>
     const float BottomRestShare = 0.5f;

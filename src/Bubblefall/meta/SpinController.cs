@@ -56,7 +56,7 @@ public sealed class SpinController : Component
     protected internal override void Awake()
     {
         instance = this;
-        spinNumber = Math.Max(0, world.Store.GetInt(CountDownTaskTime.SpinNumberKey, 1));
+        spinNumber = Math.Max(0, world.Store.GetInt(CountDownTaskTime.SpinNumberKey, CountDownTaskTime.SpinNumberDefault));
         UpdateCoin();
     }
 
@@ -251,7 +251,7 @@ public sealed class SpinController : Component
             StartSequence(NumberAnim(had, SavedData.SaturatingAdd(had, Math.Max(0, it.count)), CountUpSeconds));
             return;
         }
-        if (it._item is Item.None or < Item.BOMB or > Item.BUBBLE_PLUS) return;
+        if (it._item is < Item.BOMB or > Item.BUBBLE_PLUS) return;
         var booster = BoosterOf(it._item);
         string key = it._item.ToString();
         int won = Math.Max(0, it.boosterValue);
@@ -318,7 +318,7 @@ public sealed class SpinController : Component
         bool empty = false;
         world.Store.Update(tx =>
         {
-            long next = (long)Math.Max(0, tx.GetInt(CountDownTaskTime.SpinNumberKey, 1)) + addNum;
+            long next = (long)Math.Max(0, tx.GetInt(CountDownTaskTime.SpinNumberKey, CountDownTaskTime.SpinNumberDefault)) + addNum;
             spins = (int)Math.Clamp(next, 0L, int.MaxValue);
             tx.SetInt(CountDownTaskTime.SpinNumberKey, spins);
             empty = spins == 0;
@@ -371,8 +371,10 @@ public sealed class SpinController : Component
     /// <summary>The close button; refused while the wheel turns (the level's aiming comes back when it closes).</summary>
     public void HideSpinPopup()
     {
-        AudioClipManager.instance?.ReleaseButton();
-        CartController.cartcontroller?.HideSpinPopup();
+        // The shop plays the click when it closes the popup; a refused close clicks here, so each tap clicks once.
+        var cart = CartController.cartcontroller;
+        if (isRotating || cart == null) AudioClipManager.instance?.ReleaseButton();
+        cart?.HideSpinPopup();
     }
 
     /// <summary>Switches every slice shape on or off.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bubblefall.Aiming;
 using Bubblefall.Economy;
 using Bubblefall.Platform;
 
@@ -21,7 +22,7 @@ public sealed class SpinGiftItem : Component
     public TextRenderer counter;
     public int coinValue;
 
-    public const string UnlockPrefix = "Unlock_";
+    public const string UnlockPrefix = Booster.UnlockPrefix;
 
     protected internal override void Start()
     {
