@@ -20,7 +20,8 @@ internal static class GameWindow
         // Raylib's own chatter stays out of the way; warnings and errors still show.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Bubblefall");
+        var (width, height) = options.Window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Bubblefall");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("no window could be opened (is there a display?); try --headless");
@@ -28,20 +29,22 @@ internal static class GameWindow
         }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        FitToMonitor();
+        if (options.Window == null) FitToMonitor();
         Raylib.SetWindowMinSize(MinimumHeight * 9 / 16, MinimumHeight);
 
         using var renderer = new RaylibRenderer();
         using var audio = new RaylibAudio();
         world.Renderer = renderer;
         world.Audio = audio;
-        world.Input.source = options.Taps.Count > 0 ? ScriptedTaps(options.Taps) : new RaylibInput(renderer.Viewport);
+        world.Input.source = options.Taps.Count > 0 || options.Swipes.Count > 0
+            ? Scripted(options.Taps, options.Swipes)
+            : new RaylibInput(renderer.Viewport);
         world.App = new DesktopApp(world, opensLinks: true);
         GameSetup.Configure(world, options);
 
         string screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         var stats = options.FrameStats ? new FrameStats() : null;
-        RunFrames(world, renderer, audio, options.Frames, screenshot, stats);
+        RunFrames(world, renderer, audio, options, screenshot, stats);
         stats?.Print();
 
         if (screenshot != null && renderer.CaptureSaved == null)
@@ -61,16 +64,31 @@ internal static class GameWindow
         return status;
     }
 
-    /// <summary>The taps of --taps in place of the real pointer: each held for two frames, so the game sees a press and a release.</summary>
-    static ScriptedInput ScriptedTaps(IReadOnlyList<(int Frame, int X, int Y)> taps)
+    /// <summary>
+    /// The taps of --taps and drags of --swipes in place of the real pointer. A tap is held for two frames,
+    /// so the game sees a press and a release; a drag moves evenly and lets go a frame after it arrives.
+    /// </summary>
+    static ScriptedInput Scripted(IReadOnlyList<(int Frame, int X, int Y)> taps,
+        IReadOnlyList<(int Frame, int X0, int Y0, int X1, int Y1, int Frames)> swipes)
     {
         var script = new ScriptedInput();
         foreach (var (frame, x, y) in taps) script.PressScreen(frame, new Vec2(x, y)).ReleaseScreen(frame + 2, new Vec2(x, y));
+        foreach (var s in swipes)
+        {
+            var from = new Vec2(s.X0, s.Y0);
+            var to = new Vec2(s.X1, s.Y1);
+            script.PressScreen(s.Frame, from);
+            for (int i = 1; i <= s.Frames; i++) script.MoveScreen(s.Frame + i, Vec2.Lerp(from, to, i / (float)s.Frames));
+            script.ReleaseScreen(s.Frame + s.Frames + 1, to);
+        }
         return script;
     }
 
-    static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, int? frames, string screenshot, FrameStats stats)
+    static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, LaunchOptions options, string screenshot, FrameStats stats)
     {
+        int? frames = options.Frames;
+        double? seconds = options.Seconds;
+        var resizes = options.Resizes;
         var clock = Stopwatch.StartNew();
         double previous = -1.0 / 60.0;
         long done = 0;
@@ -83,7 +101,9 @@ internal static class GameWindow
 
             TrackWindow(world, renderer, ref focused);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool last = frames.HasValue && done + 1 >= frames.Value;
+            for (int i = 0; i < resizes.Count; i++)
+                if (resizes[i].Frame == done + 1) Raylib.SetWindowSize(resizes[i].Width, resizes[i].Height);
+            bool last = (frames.HasValue && done + 1 >= frames.Value) || (seconds.HasValue && start >= seconds.Value);
             if (last && screenshot != null) renderer.CaptureNextFrame(screenshot);
 
             world.Step(frameSeconds);

@@ -26,6 +26,12 @@ public sealed record LaunchOptions
         "  --taps F:X,Y;...      tap the window at pixel X,Y on frame F (for scripted screenshots)\n" +
         "  --ads MODE            the stand-in ad networks: on (default), off, primary-only or second-only\n" +
         "  --analytics-log       append every analytics label, with its time, to analytics.log beside the log\n" +
+        "  --seconds S           quit after S seconds\n" +
+        "  --swipes F:X,Y>X,Y/N;...  drag the pointer from one window pixel to another over N frames from frame F\n" +
+        "  --window WxH          open the window at W x H pixels\n" +
+        "  --resize F:WxH;...    resize the window to W x H pixels on frame F\n" +
+        "  --full-redraw         draw every frame whole instead of only what changed\n" +
+        "  --check-redraw        also draw every frame whole off screen and report any pixel that differs\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();
@@ -54,6 +60,25 @@ public sealed record LaunchOptions
 
     /// <summary>Pointer taps the window plays instead of the real pointer (frame, x, y in window pixels); empty for none.</summary>
     public IReadOnlyList<(int Frame, int X, int Y)> Taps { get; init; } = Array.Empty<(int, int, int)>();
+
+    /// <summary>Wall-clock seconds to run before quitting; null to run until the player quits.</summary>
+    public int? Seconds { get; init; }
+
+    /// <summary>Pointer drags: from frame, from pixel, to pixel, over so many frames; empty for none.</summary>
+    public IReadOnlyList<(int Frame, int X0, int Y0, int X1, int Y1, int Frames)> Swipes { get; init; } =
+        Array.Empty<(int, int, int, int, int, int)>();
+
+    /// <summary>Window size at start, in pixels; null for the default.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Window resizes: on frame, to width by height pixels; empty for none.</summary>
+    public IReadOnlyList<(int Frame, int Width, int Height)> Resizes { get; init; } = Array.Empty<(int, int, int)>();
+
+    /// <summary>Draw every frame whole (no kept layers): the picture to compare against.</summary>
+    public bool FullRedraw { get; init; }
+
+    /// <summary>Draw every frame both ways and report differences.</summary>
+    public bool CheckRedraw { get; init; }
 
     /// <summary>Level to print as text instead of playing; null for none.</summary>
     public int? PrintLevel { get; init; }
@@ -89,6 +114,8 @@ public sealed record LaunchOptions
                 case "--headless": options = options with { Headless = true }; continue;
                 case "--frame-stats": options = options with { FrameStats = true }; continue;
                 case "--analytics-log": options = options with { AnalyticsLog = true }; continue;
+                case "--full-redraw": options = options with { FullRedraw = true }; continue;
+                case "--check-redraw": options = options with { CheckRedraw = true }; continue;
                 case "--level":
                 case "--data-dir":
                 case "--frames":
@@ -97,6 +124,10 @@ public sealed record LaunchOptions
                 case "--demo-shots":
                 case "--taps":
                 case "--ads":
+                case "--seconds":
+                case "--swipes":
+                case "--window":
+                case "--resize":
                     break;
                 default:
                     error = "unknown option '" + name + "'";
@@ -114,6 +145,11 @@ public sealed record LaunchOptions
             if (error != null) return null;
         }
 
+        if (options.FullRedraw && options.CheckRedraw)
+        {
+            error = "--full-redraw and --check-redraw cannot be used together";
+            return null;
+        }
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot cannot be used with --headless: nothing is drawn without a window";
@@ -147,6 +183,18 @@ public sealed record LaunchOptions
             case "--taps":
                 if (TryTaps(value, out var taps)) return options with { Taps = taps };
                 break;
+            case "--seconds":
+                if (TryNumber(value, out int seconds) && seconds >= 1) return options with { Seconds = seconds };
+                break;
+            case "--swipes":
+                if (TrySwipes(value, out var swipes)) return options with { Swipes = swipes };
+                break;
+            case "--window":
+                if (TrySize(value, out int w, out int h)) return options with { Window = (w, h) };
+                break;
+            case "--resize":
+                if (TryResizes(value, out var resizes)) return options with { Resizes = resizes };
+                break;
             case "--screenshot":
                 if (value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && value.Length > 4)
                     return options with { ScreenshotPath = value };
@@ -166,6 +214,10 @@ public sealed record LaunchOptions
         "--ads" => "one of " + string.Join(", ", HouseAdSettings.Modes),
         "--taps" => "taps written FRAME:X,Y and joined by ';' (window pixels)",
         "--screenshot" => "a file name ending in .png",
+        "--seconds" => "a whole number of seconds above 0",
+        "--swipes" => "drags written FRAME:X,Y>X,Y/FRAMES and joined by ';' (window pixels)",
+        "--window" => "a size written WIDTHxHEIGHT, each from " + MinWindowSide + " to " + MaxWindowSide + " pixels",
+        "--resize" => "resizes written FRAME:WIDTHxHEIGHT and joined by ';'",
         _ => "a value",
     };
 
@@ -182,6 +234,54 @@ public sealed record LaunchOptions
             list.Add((frame, x, y));
         }
         return list.Count > 0;
+    }
+
+    public const int MinWindowSide = 100, MaxWindowSide = 8192;
+
+    static bool TrySize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOf('x');
+        return x > 0 && TryNumber(text[..x], out width) && TryNumber(text[(x + 1)..], out height) &&
+               width >= MinWindowSide && width <= MaxWindowSide && height >= MinWindowSide && height <= MaxWindowSide;
+    }
+
+    static bool TryResizes(string text, out IReadOnlyList<(int, int, int)> resizes)
+    {
+        var list = new List<(int, int, int)>();
+        resizes = list;
+        foreach (string part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int colon = part.IndexOf(':');
+            if (colon < 1 || !TryNumber(part[..colon], out int frame) || frame < 1 ||
+                !TrySize(part[(colon + 1)..], out int w, out int h)) return false;
+            list.Add((frame, w, h));
+        }
+        return list.Count > 0;
+    }
+
+    static bool TrySwipes(string text, out IReadOnlyList<(int, int, int, int, int, int)> swipes)
+    {
+        var list = new List<(int, int, int, int, int, int)>();
+        swipes = list;
+        foreach (string part in text.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int colon = part.IndexOf(':'), arrow = part.IndexOf('>'), slash = part.IndexOf('/');
+            if (colon < 1 || arrow < colon + 2 || slash < arrow + 2) return false;
+            if (!TryNumber(part[..colon], out int frame) || frame < 1 ||
+                !TryPoint(part[(colon + 1)..arrow], out int x0, out int y0) ||
+                !TryPoint(part[(arrow + 1)..slash], out int x1, out int y1) ||
+                !TryNumber(part[(slash + 1)..], out int frames) || frames < 1) return false;
+            list.Add((frame, x0, y0, x1, y1, frames));
+        }
+        return list.Count > 0;
+    }
+
+    static bool TryPoint(string text, out int x, out int y)
+    {
+        x = y = 0;
+        int comma = text.IndexOf(',');
+        return comma > 0 && TryNumber(text[..comma], out x) && TryNumber(text[(comma + 1)..], out y);
     }
 
     // Plain digits only: no sign, spaces or separators.

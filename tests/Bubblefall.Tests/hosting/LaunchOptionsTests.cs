@@ -23,7 +23,19 @@ public class LaunchOptionsTests
         { "--print-level 300", new LaunchOptions { PrintLevel = 300 } },
         { "--ads off", new LaunchOptions { Ads = "off" } },
         { "--ads second-only --analytics-log", new LaunchOptions { Ads = "second-only", AnalyticsLog = true } },
+        { "--seconds 20 --full-redraw", new LaunchOptions { Seconds = 20, FullRedraw = true } },
+        { "--window 960x540 --check-redraw", new LaunchOptions { Window = (960, 540), CheckRedraw = true } },
     };
+
+    [Fact]
+    public void SwipesAndResizesAreReadInOrder()
+    {
+        var options = LaunchOptions.Parse(Split("--swipes 400:270,800>270,200/30;500:10,20>30,40/1 --resize 100:960x540;200:540x960"), out string error);
+
+        Assert.Null(error);
+        Assert.Equal(new[] { (400, 270, 800, 270, 200, 30), (500, 10, 20, 30, 40, 1) }, options.Swipes);
+        Assert.Equal(new[] { (100, 960, 540), (200, 540, 960) }, options.Resizes);
+    }
 
     [Fact]
     public void TapsAreReadInOrder()
@@ -67,6 +79,14 @@ public class LaunchOptionsTests
     [InlineData("--taps 10:5,-5", "--taps needs taps written FRAME:X,Y")]
     [InlineData("--ads maybe", "--ads needs one of on, off, primary-only, second-only, not 'maybe'")]
     [InlineData("--ads", "--ads needs one of")]
+    [InlineData("--seconds 0", "--seconds needs a whole number of seconds")]
+    [InlineData("--swipes 400:270,800>270,200", "--swipes needs drags written")]
+    [InlineData("--swipes 400:270,800>270,200/0", "--swipes needs drags written")]
+    [InlineData("--window 540", "--window needs a size written WIDTHxHEIGHT")]
+    [InlineData("--window 20x960", "--window needs a size written WIDTHxHEIGHT")]
+    [InlineData("--resize 0:540x960", "--resize needs resizes written")]
+    [InlineData("--resize 10:540x96000", "--resize needs resizes written")]
+    [InlineData("--full-redraw --check-redraw", "--full-redraw and --check-redraw cannot be used together")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("-h", "unexpected argument '-h'")]
     [InlineData("level 3", "unexpected argument 'level'")]
@@ -83,7 +103,8 @@ public class LaunchOptionsTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--demo-shots", "--frame-stats", "--help" })
+        foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--demo-shots", "--frame-stats", "--help",
+                     "--seconds", "--swipes", "--window", "--resize", "--full-redraw", "--check-redraw" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 }

@@ -38,6 +38,9 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A tap: press on one frame, release on the next.</summary>
     public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
 
+    /// <summary>Steps still to play: until they are played the window must step every frame.</summary>
+    public bool HasPending => _steps.Count > 0;
+
     ScriptedInput Add(long frame, Kind kind, Vec2 point, bool isWorld)
     {
         _steps.Add(new Step(frame, kind, point, isWorld));
