@@ -10,12 +10,15 @@ internal sealed class FrameStats
     readonly double[] _interval = new double[Capacity];
     /// <summary>Frames drawn while a full-screen ad held the screen, and while the lucky wheel turned, counted apart as well.</summary>
     readonly double[] _underAd = new double[Capacity], _wheel = new double[Capacity];
+    // Share of the window drawn again each frame.
+    readonly double[] _drawn = new double[Capacity];
     int _count, _adCount, _wheelCount;
 
-    public void Add(double workSeconds, double intervalSeconds, bool underAd, bool wheelTurning)
+    public void Add(double workSeconds, double intervalSeconds, bool underAd, bool wheelTurning, float drawnShare)
     {
         if (_count >= Capacity) return;
         _work[_count] = workSeconds;
+        _drawn[_count] = drawnShare;
         _interval[_count] = intervalSeconds;
         _count++;
         if (underAd) _underAd[_adCount++] = workSeconds;
@@ -31,6 +34,10 @@ internal sealed class FrameStats
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frames {n} (after {skip}): work median {Ms(_work, skip, 0.5)} ms, p99 {Ms(_work, skip, 0.99)} ms, max {Ms(_work, skip, 1.0)} ms; " +
             $"interval median {Ms(_interval, skip, 0.5)} ms, p99 {Ms(_interval, skip, 0.99)} ms"));
+        double drawn = 0;
+        for (int i = skip; i < _count; i++) drawn += _drawn[i];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"drawn again: {drawn / n * 100:0.0} % of the window a frame on average, median {Quantile(_drawn, skip, 0.5, _count) * 100:0.0} %, p99 {Quantile(_drawn, skip, 0.99, _count) * 100:0.0} %"));
         PrintApart("under an ad", _underAd, _adCount);
         PrintApart("while the wheel turns", _wheel, _wheelCount);
     }
@@ -45,12 +52,15 @@ internal sealed class FrameStats
 
     string Ms(double[] values, int skip, double quantile) => Ms(values, skip, quantile, _count);
 
-    static string Ms(double[] values, int skip, double quantile, int count)
+    static string Ms(double[] values, int skip, double quantile, int count) =>
+        (Quantile(values, skip, quantile, count) * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
+
+    static double Quantile(double[] values, int skip, double quantile, int count)
     {
         var sorted = new double[count - skip];
         Array.Copy(values, skip, sorted, 0, sorted.Length);
         Array.Sort(sorted);
         int i = (int)Math.Min(sorted.Length - 1, Math.Ceiling(quantile * sorted.Length) - 1);
-        return (sorted[Math.Max(0, i)] * 1000.0).ToString("0.00", CultureInfo.InvariantCulture);
+        return sorted[Math.Max(0, i)];
     }
 }

@@ -32,7 +32,12 @@ internal static class GameWindow
         if (options.Window == null) FitToMonitor();
         Raylib.SetWindowMinSize(MinimumHeight * 9 / 16, MinimumHeight);
 
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { FullRedraw = options.FullRedraw };
+        // Drawing straight into a kept back buffer needs the whole frame drawn by us: not when checking it.
+        if (!options.FullRedraw && Environment.GetEnvironmentVariable("BUBBLEFALL_NO_SUBBUFFER") == null)
+            renderer.SubBuffer = GlxSubBuffer.TryCreate();
+        if (options.CheckRedraw)
+            renderer.Check = new RedrawCheck { SavePrefix = Path.Combine(Path.GetFullPath(options.DataDir ?? "."), "redraw-check") };
         using var audio = new RaylibAudio();
         world.Renderer = renderer;
         world.Audio = audio;
@@ -54,6 +59,11 @@ internal static class GameWindow
             renderer.Draw(world);
         }
         int status = screenshot != null && renderer.CaptureSaved != true ? 1 : 0;
+        if (renderer.Check != null)
+        {
+            Console.WriteLine(renderer.Check.Summary());
+            if (!renderer.Check.Passed) status = 1;
+        }
 
         world.Renderer = null;
         world.Audio = new NullAudioOutput(remember: false);
@@ -113,7 +123,7 @@ internal static class GameWindow
 
             int rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : 60;
             double worked = clock.Elapsed.TotalSeconds - start;
-            stats?.Add(worked, frameSeconds, world.Input.captor != null, Meta.SpinController.instance?.isRotating == true);
+            stats?.Add(worked, frameSeconds, world.Input.captor != null, Meta.SpinController.instance?.isRotating == true, renderer.LastDrawnShare);
             double left = 1.0 / rate - worked;
             if (left > 0) Raylib.WaitTime(left);
         }

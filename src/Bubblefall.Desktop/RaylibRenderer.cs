@@ -8,9 +8,10 @@ namespace Bubblefall.Desktop;
 
 /// <summary>
 /// Draws the world's active renderers in their order. A frame in which nothing visible changed is not
-/// drawn at all: the window keeps showing the last one and only input is polled.
+/// drawn at all: the window keeps showing the last one and only input is polled. The picture is kept in
+/// an off-screen texture and only the parts that changed are drawn again (see RaylibRenderer.Frame.cs).
 /// </summary>
-internal sealed class RaylibRenderer : IRenderer, IDisposable
+internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
     readonly TextureCache _textures = new();
     readonly FontCache _fonts = new();
@@ -42,12 +43,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         PreloadOnSceneChange(world);
         bool changed = world.ConsumeVisualChange();
-        if (!changed && !_forceNext)
+        if (!changed && !_forceNext && !_presentAgain)
         {
+            LastDrawnShare = 0f;
             // EndDrawing would have polled; without a frame, poll here so input keeps coming.
             Raylib.PollInputEvents();
             return;
         }
+        if (_forceNext) _frameValid = false;
         _forceNext = false;
         DrawFrame(world);
         if (_capturePath != null) Capture();
@@ -74,32 +77,6 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         _sceneSprites.Clear();
     }
 
-    void DrawFrame(World world)
-    {
-        Raylib.BeginDrawing();
-        var camera = world.mainCamera;
-        var view = Viewport;
-        bool barred = view.x > 0;
-        Raylib.ClearBackground(barred ? BarColor : camera != null ? Geometry.ToRaylib(camera.backgroundColor) : RColor.Black);
-        if (barred)
-        {
-            Raylib.BeginScissorMode(view.x, 0, view.width, view.height);
-            if (camera != null) Raylib.DrawRectangle(view.x, 0, view.width, view.height, Geometry.ToRaylib(camera.backgroundColor));
-        }
-        // Mirrored sprites turn their quads around; nothing here is one-sided.
-        Rlgl.DisableBackfaceCulling();
-        if (camera != null)
-        {
-            var map = new ScreenMapping(camera, world.Screen, view.x);
-            var renderers = world.Renderers.Sorted();
-            for (int i = 0; i < renderers.Count; i++) DrawGuarded(renderers[i], map);
-        }
-        SetBlending(true);
-        Rlgl.SetTexture(0);
-        if (barred) Raylib.EndScissorMode();
-        Raylib.EndDrawing();
-    }
-
     void Capture()
     {
         string path = _capturePath;
@@ -114,7 +91,14 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             CaptureSaved = false;
             return;
         }
-        var image = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image image;
+        if (SubBuffer == null && _frame.Id != 0)
+        {
+            // The window's buffer was swapped away; the kept texture holds the frame (upside down).
+            image = Raylib.LoadImageFromTexture(_frame.Texture);
+            Raylib.ImageFlipVertical(ref image);
+        }
+        else image = Raylib.LoadImageFromScreen();
         CaptureSaved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (CaptureSaved == true) Log.Line("screenshot saved: " + path);
@@ -276,6 +260,22 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     {
         string text = t.text;
         if (text.Length == 0 || t.color.a <= 0f) return;
+        var colour = Geometry.ToRaylib(t.color);
+        var outline = Geometry.ToRaylib(t.outlineColor);
+        bool outlined = outline.A > 0;
+        if (outlined && (colour.A < 255 || outline.A < 255) && _target.Id != 0)
+        {
+            // A fading outlined text fades as one piece: drawn whole aside, then laid on at its opacity.
+            // Laid on copy by copy, the four outline copies would stack up and darken the fading fill.
+            DrawTextFaded(t, map, colour, outline);
+            return;
+        }
+        DrawTextCopies(t, map, colour, outline);
+    }
+
+    void DrawTextCopies(TextRenderer t, in ScreenMapping map, RColor colour, RColor outline)
+    {
+        string text = t.text;
         var m = t.transform.LocalToWorld;
         float scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
         float px = t.fontSize * scale * map.pixelsPerUnit;
@@ -287,9 +287,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         float lineStep = px * 1.1f;
         var anchor = map.ToScreen(m.M41, m.M42);
         float rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        var colour = Geometry.ToRaylib(t.color);
-        bool outlined = t.outlineColor.a > 0f;
-        var outline = Geometry.ToRaylib(t.outlineColor);
+        bool outlined = outline.A > 0;
         float edge = MathF.Max(1f, px * 0.045f);
 
         int lines = 1;
@@ -409,6 +407,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        DisposeFrame();
+        Check?.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }
