@@ -25,6 +25,31 @@ internal sealed class FrameStats
         if (wheelTurning) _wheel[_wheelCount++] = workSeconds;
     }
 
+    /// <summary>The process's memory: the managed heap, and resident memory now and at its peak.</summary>
+    public static string MemoryLine()
+    {
+        var info = GC.GetGCMemoryInfo();
+        long resident = 0, peak = 0;
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) resident = Kilobytes(line);
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kilobytes(line);
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return FormattableString.Invariant(
+            $"memory: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MB (committed {info.TotalCommittedBytes / 1048576.0:0.0} MB), resident {resident / 1024.0:0.0} MB, peak {peak / 1024.0:0.0} MB");
+    }
+
+    static long Kilobytes(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : 0;
+    }
+
     public void Print()
     {
         // The first frames load the scene and its textures; they are not the steady state.

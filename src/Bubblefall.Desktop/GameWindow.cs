@@ -51,6 +51,7 @@ internal static class GameWindow
         var stats = options.FrameStats ? new FrameStats() : null;
         RunFrames(world, renderer, audio, options, screenshot, stats);
         stats?.Print();
+        if (stats != null) Console.WriteLine(FrameStats.MemoryLine() + "; " + renderer.MemoryLine());
 
         if (screenshot != null && renderer.CaptureSaved == null)
         {
@@ -94,13 +95,21 @@ internal static class GameWindow
         return script;
     }
 
+    /// <summary>A still window sleeps at most this long, so nothing that forgot to ask for a wake waits forever.</summary>
+    const double LongestSleep = 5.0;
+
     static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, LaunchOptions options, string screenshot, FrameStats stats)
     {
         int? frames = options.Frames;
         double? seconds = options.Seconds;
         var resizes = options.Resizes;
+        using var events = X11Events.TryCreate();
+        // A run counted in frames steps every frame, so its frames stay where the script expects them.
+        bool maySleep = frames == null && events != null;
+        var script = world.Input.source as ScriptedInput;
         var clock = Stopwatch.StartNew();
         double previous = -1.0 / 60.0;
+        float slept = 0f;
         long done = 0;
         bool focused = true;
         while (!world.quitRequested)
@@ -109,6 +118,7 @@ internal static class GameWindow
             float frameSeconds = (float)(start - previous);
             previous = start;
 
+            if (events != null && events.TakeExposed()) renderer.PresentAgain();
             TrackWindow(world, renderer, ref focused);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             for (int i = 0; i < resizes.Count; i++)
@@ -116,7 +126,7 @@ internal static class GameWindow
             bool last = (frames.HasValue && done + 1 >= frames.Value) || (seconds.HasValue && start >= seconds.Value);
             if (last && screenshot != null) renderer.CaptureNextFrame(screenshot);
 
-            world.Step(frameSeconds);
+            world.Step(frameSeconds, Math.Min(slept, frameSeconds));
             audio.Update();
             done++;
             if (last) world.Quit();
@@ -125,7 +135,21 @@ internal static class GameWindow
             double worked = clock.Elapsed.TotalSeconds - start;
             stats?.Add(worked, frameSeconds, world.Input.captor != null, Meta.SpinController.instance?.isRotating == true, renderer.LastDrawnShare);
             double left = 1.0 / rate - worked;
-            if (left > 0) Raylib.WaitTime(left);
+            slept = 0f;
+
+            double due = Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
+            if (seconds.HasValue) due = Math.Min(due, seconds.Value - (start + worked));
+            if (maySleep && due > 1.0 / rate && script?.HasPending != true && !world.quitRequested)
+            {
+                // Nothing is due before the next frame: sleep until it is, or until input comes.
+                double wait = Math.Min(due, LongestSleep) - worked;
+                double before = clock.Elapsed.TotalSeconds;
+                if (wait > 0 && events.Wait(wait)) Raylib.PollInputEvents();
+                double after = clock.Elapsed.TotalSeconds;
+                // The part past a normal frame was slept on purpose; the game's clock takes it whole.
+                slept = (float)Math.Max(0.0, after - before - Math.Max(0.0, left));
+            }
+            else if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
     }
 

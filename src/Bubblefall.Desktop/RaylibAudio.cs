@@ -30,7 +30,16 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready) Log.Line("no sound device: the game plays silent");
+        // A longer music buffer lets a still window sleep between feeds.
+        else Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
     }
+
+    // About 0.37 s at 44.1 kHz, fed while a quarter of it is still left to play.
+    const int MusicBufferFrames = 16384;
+    const double MusicFeedSeconds = 0.09;
+
+    /// <summary>Seconds until the music stream must be fed again; infinite when no music plays.</summary>
+    public double SecondsUntilDue => _musicLoaded && _playing ? MusicFeedSeconds : double.PositiveInfinity;
 
     public void PlayOneShot(string clip, float volume = 1f)
     {

@@ -405,6 +405,14 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         _blendingOff = !on;
     }
 
+    /// <summary>What the drawing holds in memory, in one line.</summary>
+    public string MemoryLine()
+    {
+        var (bytes, count) = _textures.Textures;
+        return FormattableString.Invariant(
+            $"textures {bytes / 1048576.0:0.0} MB ({count}), decoded images waiting {_textures.DecodedBytes / 1048576.0:0.0} MB");
+    }
+
     public void Dispose()
     {
         DisposeFrame();

@@ -71,6 +71,29 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    long _textureBytes;
+    int _textureCount;
+
+    /// <summary>Bytes of the textures held, as uploaded (mipmaps included), and how many.</summary>
+    public (long Bytes, int Count) Textures => (_textureBytes, _textureCount);
+
+    /// <summary>Bytes of decoded images waiting to be uploaded.</summary>
+    public long DecodedBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (var d in _decoded.Values) sum += ImageBytes(d.image);
+            return sum;
+        }
+    }
+
+    static long ImageBytes(Raylib_cs.Image image)
+    {
+        long bytes = (long)image.Width * image.Height * 4;
+        return image.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
+    }
+
     public Entry Get(string name, bool repeat = false)
     {
         var cache = repeat ? _repeating : _clamped;
@@ -127,6 +150,7 @@ internal sealed class TextureCache : IDisposable
     Entry Upload(string relative, Raylib_cs.Image image, bool opaque, bool repeat)
     {
         var texture = Raylib.LoadTextureFromImage(image);
+        long bytes = ImageBytes(image);
         Raylib.UnloadImage(image);
         if (texture.Id == 0)
         {
@@ -136,6 +160,8 @@ internal sealed class TextureCache : IDisposable
         if (texture.Mipmaps > 1) Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _textureBytes += bytes;
+        _textureCount++;
         return new Entry(texture, opaque);
     }
 
