@@ -22,6 +22,9 @@ public sealed class SceneManager
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
+    /// <summary>A switch is asked for, or a background load is under way: the next frame must run.</summary>
+    internal bool SwitchPending => _requested != null || _background != null;
+
     /// <summary>Switches to the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
