@@ -84,6 +84,8 @@ public sealed class HouseAdDriver : Component
             _running.Add(_pending[i].action);
             _pending.RemoveAt(i--);
         }
+        // Listeners mostly set flags that other updates read in the next frame.
+        if (_running.Count > 0) world.RequestFrame();
         for (int i = 0; i < _running.Count; i++)
         {
             try { _running[i](); }

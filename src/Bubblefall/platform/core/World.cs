@@ -86,6 +86,9 @@ public sealed class World
     {
         Input.Read(this);
         var snap = Input.Snapshot;
+        // What input sets going may first show in a later frame (a flag read in the next update).
+        if (snap.pointerPressed || snap.pointerReleased || snap.backPressed || snap.wheelDelta != 0f || snap.focusChanged)
+            RequestFrame();
         if (snap.focusChanged) BroadcastFocus(snap.focused);
         Pointer.Dispatch(Input);
         if (snap.quitRequested) Quit();
@@ -210,6 +213,9 @@ public sealed class World
         if (_startQueue.Count > 0 || _needsCompaction) return 0;
         reason = "a scene switch";
         if (Scenes.SwitchPending) return 0;
+        // Scripted input is keyed by frame number: its frames must come one after the other.
+        reason = "scripted input to play";
+        if (Input.source is ScriptedInput { HasPending: true }) return 0;
         reason = "a new time scale";
         if (Math.Max(0f, Time.timeScale) != Time.appliedTimeScale) return 0;
         reason = "a moving body";

@@ -157,7 +157,8 @@ public sealed class TweenRunner
             {
                 var t = _active[i];
                 if (!t.IsActive) continue;
-                t.Advance(dt);
+                // One that ends has run its callback, whose effects the next frame's updates may still act on.
+                if (!t.Advance(dt)) _world.RequestFrame();
                 if (t.kind != Tween.Kind.Delay && t.DelayLeft <= 0f) changed = true;
             }
             if (changed) _world.MarkVisualChange();
