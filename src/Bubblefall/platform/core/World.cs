@@ -17,7 +17,7 @@ public sealed class World
     // What the frame just stepped asked of the next one; cleared as each step begins.
     bool _changedThisStep, _frameRequested;
     double _wakeAt = double.PositiveInfinity;
-    // The component whose callback or sequence runs now, so a wake can be traced to whoever caused it.
+    // The component whose update or sequence runs now, so a wake can be traced to whoever caused it.
     Component _running;
 
     public Clock Time { get; } = new();
@@ -118,6 +118,7 @@ public sealed class World
             var c = _startQueue[i];
             if (c.started || !c.isEnabledAndActive) continue;
             c.started = true;
+            _running = c;
             Guard(c, static x => x.Start());
         }
         _startQueue.RemoveRange(0, pending);
@@ -126,8 +127,11 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.Update());
+            if (!c.started || !c.isEnabledAndActive) continue;
+            _running = c;
+            Guard(c, static x => x.Update());
         }
+        _running = null;
     }
 
     void LateUpdate()
@@ -136,18 +140,18 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.LateUpdate());
+            if (!c.started || !c.isEnabledAndActive) continue;
+            _running = c;
+            Guard(c, static x => x.LateUpdate());
         }
+        _running = null;
     }
 
     // A failing component is reported and the frame goes on: errors never reach the player.
-    void Guard(Component c, Action<Component> call)
+    static void Guard(Component c, Action<Component> call)
     {
-        var outer = _running;
-        _running = c;
         try { call(c); }
         catch (Exception e) { Log.Error(c.GetType().Name + " on " + c.gameObject.name + " failed: " + e); }
-        finally { _running = outer; }
     }
 
     /// <summary>Marks whose sequence steps now (null: none), for <see cref="changedBy"/> and <see cref="requestedBy"/>.</summary>

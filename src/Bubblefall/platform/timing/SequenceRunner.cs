@@ -125,8 +125,8 @@ public sealed class SequenceRunner
         var outer = _world.Running(s.owner);
         // A step of a sequence changes what the next frame's updates see, even when nothing shows yet.
         _world.RequestFrame();
-        try { Run(s); }
-        finally { _world.Restore(outer); }
+        Run(s);
+        _world.Restore(outer);
     }
 
     void Run(Sequence s)
