@@ -26,34 +26,57 @@ public sealed class CountDownTaskTime : Component
     /// <summary>Remaining cool-down in ticks; -1 once it went below zero.</summary>
     public static long TimeRemainToSpin;
 
+    /// <summary>Frames since the cool-down was last recomputed.</summary>
     public int count;
     public long currentTime, deltaTime, timeRemaining, lastTime;
+
+    // When the whole second of the remaining time next changes: the next recompute. MinValue: at once.
+    long _dueTicks = long.MinValue;
+    bool _running;
 
     protected internal override void Start()
     {
         EnableUpdateSpinNumber = world.Store.GetInt(EnableUpdateSpinNumberKey, 0) == 1;
+        _running = EnableUpdateSpinNumber;
         if (EnableUpdateSpinNumber) SetTimeDisplay();
     }
 
+    /// <summary>
+    /// While the cool-down runs, recomputes it when the second shown runs out, and asks the world to wake then:
+    /// the wheel's text changes on the second even when nothing else moves.
+    /// </summary>
     protected internal override void Update()
     {
-        if (!EnableUpdateSpinNumber) return;
-        if (++count < FRAME_TO_UPDATE) return;
-        count = 0;
+        if (!EnableUpdateSpinNumber)
+        {
+            _running = false;
+            return;
+        }
+        // A cool-down just started (a spin used) reads its new time stamp at once.
+        if (!_running) _dueTicks = long.MinValue;
+        _running = true;
+        count++;
         SetTimeDisplay();
+        if (EnableUpdateSpinNumber) world.WakeIn(Math.Max(0L, _dueTicks - world.Time.NowTicks) / (double)TICKS_IN_SECONDS);
     }
 
-    /// <summary>Recomputes the cool-down, at most once a second; adds the spin when it has run out.</summary>
+    /// <summary>
+    /// Recomputes the cool-down once the whole second it showed has run out (or the clock was set back); adds the
+    /// spin when it has run out.
+    /// </summary>
     public void SetTimeDisplay()
     {
         long now = world.Time.NowTicks;
         currentTime = now;
         deltaTime = now - lastTime;
-        if (Math.Abs((float)deltaTime) <= TICKS_IN_SECONDS) return;
+        if (now < _dueTicks && deltaTime >= 0) return;
 
         lastTime = now;
+        count = 0;
         timeRemaining = ReadRewardTimeStamp(world.Store, now) + TICKS_IN_COUNTDOWN_TIME - now;
         TimeRemainToSpin = timeRemaining < 0 ? -1 : timeRemaining;
+        // The shown second drops one tick after the remaining time reaches a whole second; at zero the spin comes.
+        _dueTicks = timeRemaining > 0 ? now + timeRemaining % TICKS_IN_SECONDS + 1 : long.MinValue;
         if (timeRemaining > 0) return;
 
         TimeRemainToSpin = 0;

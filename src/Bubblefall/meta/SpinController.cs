@@ -86,7 +86,8 @@ public sealed class SpinController : Component
         SetLevelTouch(false);
     }
 
-    protected internal override void Update() => ShowTime();
+    // After every update, so a cool-down recomputed in this frame shows in this frame.
+    protected internal override void LateUpdate() => ShowTime();
 
     void ShowTime()
     {

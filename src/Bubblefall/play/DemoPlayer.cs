@@ -41,9 +41,11 @@ public sealed class DemoPlayer : Component
 
     protected internal override void Update()
     {
-        if (CloseTheAd() || GoOnAfterTheEnd()) return;
+        // It counts frames and watches the level settle: it needs every frame while it has something to do.
+        if (CloseTheAd() || GoOnAfterTheEnd()) { world.RequestFrame(); return; }
         var c = _controller;
         if (c == null || shotsLeft <= 0) return;
+        world.RequestFrame();
         if (_waitFrames > 0) { _waitFrames--; return; }
         switch (_phase)
         {

@@ -16,7 +16,7 @@ namespace Bubblefall.Tests.Scenes;
 /// screen) is counted and refused, as by a system that keeps the app open. Should the world end anyway, the
 /// run is counted and a new one starts.
 /// After every event the log must hold no error line; every second of play on a level the board must be
-/// consistent.
+/// consistent; no frame the world said it did not need may change anything (<see cref="IdleWatch"/>).
 /// </summary>
 public sealed class Monkey
 {
@@ -43,6 +43,7 @@ public sealed class Monkey
     readonly List<PointerTarget> _targets = new();
     readonly List<PointerTarget> _onScreen = new();
     GameFixture _run;
+    IdleWatch _idle;
     long _framesSinceCheck;
 
     public readonly Dictionary<string, long> EventsPerScene = new(StringComparer.Ordinal);
@@ -53,6 +54,8 @@ public sealed class Monkey
     /// <summary>Runs begun: the first, and one more after every quit.</summary>
     public int Runs { get; private set; }
     public int InvariantChecks { get; private set; }
+    /// <summary>Frames of the runs before this one that the world said it did not need.</summary>
+    long IdleFrames { get; set; }
     /// <summary>Quits the game asked for and did not get.</summary>
     public int QuitsRefused => _app?.asked ?? 0;
     RefusingApp _app;
@@ -103,6 +106,8 @@ public sealed class Monkey
         // A player far into the game: every level button takes taps, so taps on the map reach levels too.
         _run = GameFixture.Launched(new LaunchOptions { Level = _level }, seed: _seed + Runs,
             store: s => { for (int n = 2; n <= GlobalData.LevelCount; n++) s.SetInt("LevelUnlocked-" + n, 1); });
+        IdleFrames += _idle?.IdleFrames ?? 0;
+        _idle = new IdleWatch(_run.World);
         int asked = _app?.asked ?? 0;
         _app = new RefusingApp { asked = asked };
         _run.World.App = _app;
@@ -237,7 +242,9 @@ public sealed class Monkey
     {
         for (int i = 0; i < frames && !_run.App.quitRequested && !World.quitRequested; i++)
         {
+            _idle.BeforeStep();
             Host.Step();
+            _idle.AfterStep(Host.FrameSeconds);
             Frames++;
             if (++_framesSinceCheck < InvariantEveryFrames) continue;
             _framesSinceCheck = 0;
@@ -291,6 +298,8 @@ public sealed class Monkey
 
     void CollectErrors()
     {
+        foreach (var broken in _idle.Broken) Errors.Add($"event {Events} in {_run.Scene}: {broken}");
+        _idle.Broken.Clear();
         var lines = _run.Lines;
         foreach (var l in lines)
             if (l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("ERRRORR"))
@@ -302,7 +311,7 @@ public sealed class Monkey
     static void Count(Dictionary<string, long> counts, string key) => counts[key] = counts.GetValueOrDefault(key) + 1;
 
     public string Report() =>
-        $"{Events} events, {Frames} frames, {Runs} runs, {QuitsRefused} quits refused, {InvariantChecks} board checks; per scene: " +
+        $"{Events} events, {Frames} frames ({IdleFrames + (_idle?.IdleFrames ?? 0)} not needed), {Runs} runs, {QuitsRefused} quits refused, {InvariantChecks} board checks; per scene: " +
         string.Join(", ", EventsPerScene.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value)) +
         "; per kind: " + string.Join(", ", EventsPerKind.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value));
 }

@@ -33,14 +33,20 @@ public sealed class HouseAdDriver : Component
     public HouseBannerView visibleBanner { get; private set; }
 
     /// <summary>Runs an action after this many real seconds (0: in the next frame).</summary>
-    internal void Schedule(float seconds, Action action) =>
+    internal void Schedule(float seconds, Action action)
+    {
         _pending.Add(new Due { at = world.Time.unscaledTime + Math.Max(0f, seconds), action = action });
+        if (isActiveAndEnabled) world.WakeIn(Math.Max(0f, seconds));
+    }
 
     protected internal override void Update()
     {
         RunDue();
+        AskForNextAnswer();
         var show = current;
         if (show == null) return;
+        // Counting down to its button, or playing its video: the show moves by itself until both are done.
+        if (!show.buttonShown || (show.rewarded && !show.endedReported)) world.RequestFrame();
         show.elapsed += world.Time.unscaledDeltaTime;
         if (show.ended && !show.endedReported)
         {
@@ -59,6 +65,14 @@ public sealed class HouseAdDriver : Component
         if (visibleBanner != null) _banner?.PlaceOn(cam);
     }
 
+    void AskForNextAnswer()
+    {
+        if (_pending.Count == 0) return;
+        double first = double.PositiveInfinity;
+        for (int i = 0; i < _pending.Count; i++) first = Math.Min(first, _pending[i].at);
+        world.WakeIn(first - world.Time.unscaledTime);
+    }
+
     void RunDue()
     {
         if (_pending.Count == 0) return;
@@ -70,6 +84,8 @@ public sealed class HouseAdDriver : Component
             _running.Add(_pending[i].action);
             _pending.RemoveAt(i--);
         }
+        // Listeners mostly set flags that other updates read in the next frame.
+        if (_running.Count > 0) world.RequestFrame();
         for (int i = 0; i < _running.Count; i++)
         {
             try { _running[i](); }
@@ -90,6 +106,7 @@ public sealed class HouseAdDriver : Component
         world.Input.Capture(_holder);
         // Placed on the camera in this frame's late update, before it is drawn.
         screen?.Present(show);
+        if (isActiveAndEnabled) world.RequestFrame();
         return true;
     }
 

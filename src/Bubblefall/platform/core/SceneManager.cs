@@ -22,6 +22,13 @@ public sealed class SceneManager
 
     public bool Has(string name) => _builders.ContainsKey(name);
 
+    /// <summary>
+    /// A switch is asked for, or a background load climbs or may come in: the next frame must run. One held at
+    /// 0.9 waits for whoever allows it.
+    /// </summary>
+    internal bool SwitchPending =>
+        _requested != null || (_background != null && (_background.loadedFraction < 0.9f || _background.allowSceneActivation));
+
     /// <summary>Switches to the scene at the end of this frame. An unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {

@@ -14,6 +14,11 @@ public sealed class World
     readonly Dictionary<string, GameObject> _templates = new();
     bool _visualChanged = true;
     bool _needsCompaction;
+    // What the frame just stepped asked of the next one; cleared as each step begins.
+    bool _changedThisStep, _frameRequested;
+    double _wakeAt = double.PositiveInfinity;
+    // The component whose update or sequence runs now, so a wake can be traced to whoever caused it.
+    Component _running;
 
     public Clock Time { get; } = new();
     public GameRandom Random { get; } = new();
@@ -46,14 +51,25 @@ public sealed class World
         Pointer = new PointerDispatch(this);
     }
 
+    /// <summary>One frame whose whole length the window spent working or pacing.</summary>
+    public void Step(float frameSeconds) => Step(frameSeconds, 0f);
+
     /// <summary>
     /// One frame, in this order: time advances; input is read; physics steps run; components start and
     /// update; sequences waiting a frame, seconds or a condition resume; tweens advance; late updates
     /// run and the frame is drawn; end-of-frame sequences resume and a requested scene switch happens.
     /// </summary>
-    public void Step(float frameSeconds)
+    /// <param name="frameSeconds">Real time since the last frame began.</param>
+    /// <param name="idleSeconds">
+    /// The part of it the window slept because <see cref="SecondsUntilDue"/> said nothing was due: it passes in
+    /// full, where the rest is capped as a stall.
+    /// </param>
+    public void Step(float frameSeconds, float idleSeconds)
     {
-        Time.Advance(frameSeconds);
+        _changedThisStep = _frameRequested = false;
+        _wakeAt = double.PositiveInfinity;
+        changedBy = requestedBy = null;
+        Time.Advance(frameSeconds, idleSeconds);
         ReadInput();
         RunPhysicsSteps();
         StartAndUpdate();
@@ -70,6 +86,9 @@ public sealed class World
     {
         Input.Read(this);
         var snap = Input.Snapshot;
+        // What input sets going may first show in a later frame (a flag read in the next update).
+        if (snap.pointerPressed || snap.pointerReleased || snap.backPressed || snap.wheelDelta != 0f || snap.focusChanged)
+            RequestFrame();
         if (snap.focusChanged) BroadcastFocus(snap.focused);
         Pointer.Dispatch(Input);
         if (snap.quitRequested) Quit();
@@ -80,7 +99,10 @@ public sealed class World
 
     void RunPhysicsSteps()
     {
-        int steps = Physics.TakeSteps(Time.deltaTime);
+        // Time slept idle holds no motion (a moving body keeps the world awake), so it makes no steps: a long
+        // sleep would otherwise end in a burst of steps that move nothing.
+        float awake = (Time.unscaledDeltaTime - Time.idleDeltaTime) * Time.appliedTimeScale;
+        int steps = Physics.TakeSteps(awake);
         for (int i = 0; i < steps; i++)
         {
             Physics.Step();
@@ -96,6 +118,7 @@ public sealed class World
             var c = _startQueue[i];
             if (c.started || !c.isEnabledAndActive) continue;
             c.started = true;
+            _running = c;
             Guard(c, static x => x.Start());
         }
         _startQueue.RemoveRange(0, pending);
@@ -104,8 +127,11 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.Update());
+            if (!c.started || !c.isEnabledAndActive) continue;
+            _running = c;
+            Guard(c, static x => x.Update());
         }
+        _running = null;
     }
 
     void LateUpdate()
@@ -114,8 +140,11 @@ public sealed class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.started && c.isEnabledAndActive) Guard(c, static x => x.LateUpdate());
+            if (!c.started || !c.isEnabledAndActive) continue;
+            _running = c;
+            Guard(c, static x => x.LateUpdate());
         }
+        _running = null;
     }
 
     // A failing component is reported and the frame goes on: errors never reach the player.
@@ -123,6 +152,93 @@ public sealed class World
     {
         try { call(c); }
         catch (Exception e) { Log.Error(c.GetType().Name + " on " + c.gameObject.name + " failed: " + e); }
+    }
+
+    /// <summary>Marks whose sequence steps now (null: none), for <see cref="changedBy"/> and <see cref="requestedBy"/>.</summary>
+    internal Component Running(Component owner)
+    {
+        var outer = _running;
+        _running = owner;
+        return outer;
+    }
+
+    internal void Restore(Component outer) => _running = outer;
+
+    // ---- waking ----
+
+    /// <summary>A component busy this frame (animating, counting, polling what changes by itself) asks for the next one at once.</summary>
+    public void RequestFrame()
+    {
+        _frameRequested = true;
+        requestedBy ??= _running;
+    }
+
+    /// <summary>
+    /// A component that must run again at a later real time asks for a frame then; the earliest request of the
+    /// frame wins. Requests last until the next step, so a component asks again in each frame it runs.
+    /// </summary>
+    public void WakeIn(double seconds)
+    {
+        if (double.IsNaN(seconds)) return;
+        double at = Time.unscaledTime + Math.Max(0.0, seconds);
+        if (at < _wakeAt) _wakeAt = at;
+    }
+
+    /// <summary>
+    /// Asked after each step: the real seconds until the world needs its next frame. 0 when it must run at once
+    /// (something visible changed in the frame just stepped, a tween runs, a sequence looks every frame, a body
+    /// moves, a component asked, a scene switch or start work is pending); the time to the earliest timed thing
+    /// otherwise (a sequence's seconds wait, a delayed tween or call, a component's wake request); infinity when
+    /// nothing is due until input.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        double due = Due(out string reason);
+        dueReason = reason;
+        return due;
+    }
+
+    /// <summary>What the last <see cref="SecondsUntilDue"/> answer came from, for measurements of the frame loop.</summary>
+    internal string dueReason { get; private set; }
+
+    /// <summary>The component whose update or sequence made the first visible change of the last step, if one did.</summary>
+    internal Component changedBy { get; private set; }
+
+    /// <summary>The first component that asked for a frame in the last step.</summary>
+    internal Component requestedBy { get; private set; }
+
+    double Due(out string reason)
+    {
+        reason = "a visible change";
+        if (_changedThisStep) return 0;
+        reason = "a frame asked for";
+        if (_frameRequested) return 0;
+        reason = "start or clean-up work";
+        if (_startQueue.Count > 0 || _needsCompaction) return 0;
+        reason = "a scene switch";
+        if (Scenes.SwitchPending) return 0;
+        // Scripted input is keyed by frame number: its frames must come one after the other.
+        reason = "scripted input to play";
+        if (Input.source is ScriptedInput { HasPending: true }) return 0;
+        reason = "a new time scale";
+        if (Math.Max(0f, Time.timeScale) != Time.appliedTimeScale) return 0;
+        reason = "a moving body";
+        if (Time.timeScale > 0f && Physics.AnyBodyMoving()) return 0;
+
+        double sequences = Sequences.SecondsUntilDue();
+        reason = "a sequence";
+        if (sequences <= 0) return 0;
+        double tweens = Tweens.SecondsUntilDue();
+        reason = "a tween";
+        if (tweens <= 0) return 0;
+        double wake = Math.Max(0.0, _wakeAt - Time.unscaledTime);
+
+        reason = "nothing until input";
+        double due = double.PositiveInfinity;
+        if (sequences < due) { due = sequences; reason = "a sequence's wait"; }
+        if (tweens < due) { due = tweens; reason = "a tween's delay"; }
+        if (wake < due) { due = wake; reason = "a wake request"; }
+        return due;
     }
 
     void Broadcast(Action<Component> call)
@@ -306,7 +422,13 @@ public sealed class World
     /// <summary>Something visible changed since the backend last drew.</summary>
     public bool VisualChanged => _visualChanged;
 
-    public void MarkVisualChange() => _visualChanged = true;
+    public void MarkVisualChange()
+    {
+        _visualChanged = true;
+        if (_changedThisStep) return;
+        _changedThisStep = true;
+        changedBy = _running;
+    }
 
     /// <summary>Reads and clears the change flag (the backend, after drawing).</summary>
     public bool ConsumeVisualChange()

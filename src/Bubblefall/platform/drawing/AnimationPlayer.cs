@@ -33,6 +33,8 @@ public sealed class AnimationPlayer : Component
         _current = clip;
         _time = 0f;
         clip.sample?.Invoke(gameObject, 0f);
+        // Started after this frame's updates, the clip still needs the next frame.
+        if (isActiveAndEnabled) world.RequestFrame();
         return true;
     }
 
@@ -46,6 +48,7 @@ public sealed class AnimationPlayer : Component
     protected internal override void Update()
     {
         if (_current == null) return;
+        if (world.Time.timeScale > 0f) world.RequestFrame();
         _time += world.Time.deltaTime;
         var clip = _current;
         if (clip.duration <= 0f || _time >= clip.duration)

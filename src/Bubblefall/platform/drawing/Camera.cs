@@ -75,6 +75,7 @@ public sealed class Camera : Component
         _shakeFade = fadeOut;
         _shakeRetarget = 0f;
         _shakeTarget = Vec3.zero;
+        if (isShaking && isActiveAndEnabled) world.RequestFrame();
     }
 
     public void StopShake()
@@ -87,6 +88,7 @@ public sealed class Camera : Component
     protected internal override void LateUpdate()
     {
         if (!isShaking) return;
+        if (world.Time.timeScale > 0f) world.RequestFrame();
         float dt = world.Time.deltaTime;
         _shakeElapsed += dt;
         if (_shakeElapsed >= _shakeDuration) { StopShake(); return; }

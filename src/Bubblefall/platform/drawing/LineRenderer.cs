@@ -29,7 +29,9 @@ public sealed class LineRenderer : Renderer, IColorTarget
 
     protected internal override void Update()
     {
-        if (scrollSpeed == 0f || world.Time.deltaTime <= 0f) return;
+        if (scrollSpeed == 0f || world.Time.timeScale <= 0f) return;
+        world.RequestFrame();
+        if (world.Time.deltaTime <= 0f) return;
         textureOffset = (textureOffset + scrollSpeed * world.Time.deltaTime) % 1f;
         Changed();
     }

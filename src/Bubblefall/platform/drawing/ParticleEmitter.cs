@@ -59,6 +59,8 @@ public sealed class ParticleEmitter : Renderer
 
     protected internal override void Update()
     {
+        // Particles and emission move with game time: nothing changes while it stands still.
+        if (world.Time.timeScale > 0f && (_count > 0 || (emitting && ratePerSecond > 0f))) world.RequestFrame();
         float dt = world.Time.deltaTime;
         if (dt <= 0f) return;
         if (emitting && ratePerSecond > 0f)

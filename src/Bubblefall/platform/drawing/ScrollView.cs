@@ -92,7 +92,10 @@ public sealed class ScrollView : PointerTarget
             float kick = wheelStepWorld / WorldPerUnit() * -MathF.Log(decelerationRate);
             velocity = ClampSpeed(velocity - wheel * kick);
         }
-        if (dragging || velocity == 0f) return;
+        // A held drag looks at the pointer every frame, even one standing still, so a release after a pause
+        // does not fling the view with the speed of the last move.
+        if (dragging) { world.RequestFrame(); return; }
+        if (velocity == 0f) return;
         float dt = world.Time.unscaledDeltaTime;
         float start = velocity;
         velocity *= MathF.Pow(decelerationRate, dt);
@@ -100,6 +103,7 @@ public sealed class ScrollView : PointerTarget
         float travel = decelerationRate > 0f && decelerationRate < 1f ? (velocity - start) / MathF.Log(decelerationRate) : start * dt;
         if (Math.Abs(velocity) * WorldPerUnit() < 0.01f) velocity = 0f;
         MoveBy(travel);
+        if (velocity != 0f) world.RequestFrame();
     }
 
     protected internal override void LateUpdate()

@@ -39,6 +39,14 @@ public sealed class Physics2D
         return n;
     }
 
+    /// <summary>Whether a body will move in the next step: it has speed, a force to take, or gravity pulls it.</summary>
+    internal bool AnyBodyMoving()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Moving(gravity)) return true;
+        return false;
+    }
+
     internal void Step()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Step(gravity, Clock.FixedDeltaTime);

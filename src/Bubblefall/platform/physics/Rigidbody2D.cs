@@ -35,6 +35,11 @@ public sealed class Rigidbody2D : Component
     protected internal override void OnEnable() => world.Physics.Add(this);
     protected internal override void OnDisable() => world.Physics.Remove(this);
 
+    internal bool Moving(Vec2 gravity) =>
+        velocity.x != 0f || velocity.y != 0f || angularVelocity != 0f ||
+        (bodyType == RigidbodyType2D.Dynamic && (_pendingForce.x != 0f || _pendingForce.y != 0f ||
+                                                 (gravityScale != 0f && (gravity.x != 0f || gravity.y != 0f))));
+
     internal void Step(Vec2 gravity, float dt)
     {
         if (bodyType == RigidbodyType2D.Dynamic)

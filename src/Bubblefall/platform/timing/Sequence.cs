@@ -5,13 +5,13 @@ namespace Bubblefall.Platform;
 /// <summary>Handle of a running timed sequence.</summary>
 public sealed class Sequence
 {
-    internal enum WaitKind { None, Frame, Seconds, EndOfFrame, PhysicsStep, Until, Other }
+    internal enum WaitKind { None, Frame, Seconds, UnscaledSeconds, EndOfFrame, PhysicsStep, Until, Other }
 
     internal readonly List<IEnumerator> stack = new(4);
     internal Component owner;
     internal WaitKind waitKind;
     internal long waitSerial;      // the frame / physics step / end-of-frame pass in which the wait began
-    internal double resumeAtTime;
+    internal double resumeAtTime;  // game time, or real time for an unscaled wait
     internal Func<bool> condition;
     internal Sequence other;
 

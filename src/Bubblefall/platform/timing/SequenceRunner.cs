@@ -34,7 +34,7 @@ public sealed class SequenceRunner
     internal void ResumeFrameWaits()
     {
         long frame = _world.Time.frameCount;
-        double now = _world.Time.time;
+        double now = _world.Time.time, unscaledNow = _world.Time.unscaledTime;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
@@ -45,6 +45,7 @@ public sealed class SequenceRunner
                 Sequence.WaitKind.Frame => frame > s.waitSerial,
                 // A small tolerance keeps float steps such as 30 x (1/60) from landing one frame late.
                 Sequence.WaitKind.Seconds => frame > s.waitSerial && now >= s.resumeAtTime - 1e-5,
+                Sequence.WaitKind.UnscaledSeconds => frame > s.waitSerial && unscaledNow >= s.resumeAtTime - 1e-5,
                 Sequence.WaitKind.Until => frame > s.waitSerial && s.condition(),
                 Sequence.WaitKind.Other => !s.other.IsRunning,
                 _ => false,
@@ -52,6 +53,41 @@ public sealed class SequenceRunner
             if (resume) Step(s);
         }
         Compact();
+    }
+
+    /// <summary>
+    /// Real seconds until the first sequence can go on: 0 for one that looks every frame (a frame, a physics
+    /// step, the end of a frame, a condition), the time to the earliest seconds wait otherwise (a game-time wait
+    /// never comes while the time scale is 0), infinity when none waits.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        var clock = _world.Time;
+        float scale = Math.Max(0f, clock.timeScale);
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning) continue;
+            switch (s.waitKind)
+            {
+                case Sequence.WaitKind.Seconds:
+                    if (scale > 0f) due = Math.Min(due, (s.resumeAtTime - clock.time) / scale);
+                    break;
+                case Sequence.WaitKind.UnscaledSeconds:
+                    due = Math.Min(due, s.resumeAtTime - clock.unscaledTime);
+                    break;
+                case Sequence.WaitKind.Other:
+                    // The sequence waited for is in this list and says when it is due; one stopped from outside
+                    // lets its waiter go on in the next frame.
+                    if (!s.other.IsRunning) return 0;
+                    break;
+                default:
+                    return 0;
+            }
+            if (due <= 0) return 0;
+        }
+        return due;
     }
 
     internal void ResumePhysicsWaits()
@@ -85,6 +121,15 @@ public sealed class SequenceRunner
 
     /// <summary>Runs the sequence up to its next wait, or to its end.</summary>
     void Step(Sequence s)
+    {
+        var outer = _world.Running(s.owner);
+        // A step of a sequence changes what the next frame's updates see, even when nothing shows yet.
+        _world.RequestFrame();
+        Run(s);
+        _world.Restore(outer);
+    }
+
+    void Run(Sequence s)
     {
         s.waitKind = Sequence.WaitKind.None;
         s.condition = null;
@@ -132,9 +177,9 @@ public sealed class SequenceRunner
                 s.waitSerial = _world.Time.frameCount;
                 return true;
             case Wait.WaitSeconds w:
-                s.waitKind = Sequence.WaitKind.Seconds;
+                s.waitKind = w.unscaled ? Sequence.WaitKind.UnscaledSeconds : Sequence.WaitKind.Seconds;
                 s.waitSerial = _world.Time.frameCount;
-                s.resumeAtTime = _world.Time.time + w.seconds;
+                s.resumeAtTime = (w.unscaled ? _world.Time.unscaledTime : _world.Time.time) + w.seconds;
                 Wait.Recycle(w);
                 return true;
             case Wait.WaitUntil u:

@@ -29,6 +29,9 @@ public sealed class Tween
     internal LoopType loopType;
 
     public bool IsActive { get; internal set; } = true;
+
+    /// <summary>Game seconds until the tween starts changing its value; 0 once it runs.</summary>
+    internal float DelayLeft => Math.Max(0f, delay - delayElapsed);
     public bool IsComplete { get; internal set; }
     public float Duration => duration;
 
@@ -93,8 +96,10 @@ public sealed class Tween
         if (delayElapsed < delay)
         {
             delayElapsed += dt;
-            if (delayElapsed < delay) return true;
-            dt = delayElapsed - delay;
+            // The same small tolerance as at the end: a frame stepped to exactly the due time must not land a hair short.
+            if (delayElapsed < delay - 1e-5f) return true;
+            dt = Math.Max(0f, delayElapsed - delay);
+            delayElapsed = delay;
         }
         if (!started) Begin();
         elapsed += dt;

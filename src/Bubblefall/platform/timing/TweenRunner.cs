@@ -114,6 +114,32 @@ public sealed class TweenRunner
         return n;
     }
 
+    /// <summary>
+    /// Real seconds until a tween needs a frame: 0 while one runs, the time to the end of the shortest delay
+    /// (a delayed call's included) otherwise; infinity with none, or while game time stands still.
+    /// </summary>
+    internal double SecondsUntilDue()
+    {
+        float scale = Math.Max(0f, _world.Time.timeScale);
+        if (scale <= 0f) return double.PositiveInfinity;
+        double due = Math.Min(EarliestDelay(_active), EarliestDelay(_added));
+        return due <= 0 ? 0 : due / scale;
+    }
+
+    static double EarliestDelay(List<Tween> list)
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!t.IsActive) continue;
+            float left = t.DelayLeft;
+            if (left <= 0f) return 0;
+            due = Math.Min(due, left);
+        }
+        return due;
+    }
+
     internal void Advance(float dt)
     {
         if (_added.Count > 0)
@@ -124,12 +150,18 @@ public sealed class TweenRunner
         // Game time standing still (time scale 0) holds every tween where it is.
         if (dt > 0f)
         {
+            // A delayed call, or a tween still in its delay, changes nothing on screen: only the others count as
+            // a change (a call's action marks its own).
+            bool changed = false;
             for (int i = 0; i < _active.Count; i++)
             {
                 var t = _active[i];
-                if (t.IsActive) t.Advance(dt);
+                if (!t.IsActive) continue;
+                // One that ends has run its callback, whose effects the next frame's updates may still act on.
+                if (!t.Advance(dt)) _world.RequestFrame();
+                if (t.kind != Tween.Kind.Delay && t.DelayLeft <= 0f) changed = true;
             }
-            if (_active.Count > 0) _world.MarkVisualChange();
+            if (changed) _world.MarkVisualChange();
         }
         int w = 0;
         for (int r = 0; r < _active.Count; r++)

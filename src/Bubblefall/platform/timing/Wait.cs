@@ -21,6 +21,19 @@ public static class Wait
     {
         var w = SecondsPool.Count > 0 ? SecondsPool.Pop() : new WaitSeconds();
         w.seconds = seconds;
+        w.unscaled = false;
+        return w;
+    }
+
+    /// <summary>
+    /// Resumes once this many seconds of real time have passed, whatever the time scale (a wait that must go on
+    /// while the game stands still); never in the frame it was asked.
+    /// </summary>
+    public static object UnscaledSeconds(float seconds)
+    {
+        var w = SecondsPool.Count > 0 ? SecondsPool.Pop() : new WaitSeconds();
+        w.seconds = seconds;
+        w.unscaled = true;
         return w;
     }
 
@@ -51,6 +64,7 @@ public static class Wait
     internal sealed class WaitSeconds
     {
         public float seconds;
+        public bool unscaled;
     }
 
     internal sealed class WaitUntil
