@@ -29,6 +29,7 @@ internal sealed class FrameStats
     public static string MemoryLine()
     {
         var info = GC.GetGCMemoryInfo();
+        long managed = GC.GetTotalMemory(false);
         long resident = 0, peak = 0;
         try
         {
@@ -41,7 +42,7 @@ internal sealed class FrameStats
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         return FormattableString.Invariant(
-            $"memory: managed heap {info.HeapSizeBytes / 1048576.0:0.0} MB (committed {info.TotalCommittedBytes / 1048576.0:0.0} MB), resident {resident / 1024.0:0.0} MB, peak {peak / 1024.0:0.0} MB");
+            $"memory: managed heap {managed / 1048576.0:0.0} MB (committed {info.TotalCommittedBytes / 1048576.0:0.0} MB), resident {resident / 1024.0:0.0} MB, peak {peak / 1024.0:0.0} MB");
     }
 
     static long Kilobytes(string line)

@@ -80,8 +80,10 @@ internal sealed partial class RaylibRenderer
             }
             _bounds.Add(bounds);
             _tracker.Note(r, bounds, look);
+            if (r is SpriteRenderer sprite) KeepNearImage(sprite, bounds, column);
         }
         _tracker.End();
+        ReleaseFarImages();
         ForgetGoneTexts();
 
         var rects = _tracker.Rects;

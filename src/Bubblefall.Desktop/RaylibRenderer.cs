@@ -57,24 +57,74 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     string _preloadedScene;
-    readonly List<SpriteRenderer> _sceneSprites = new();
+    readonly List<Renderer> _sceneRenderers = new();
+    readonly HashSet<string> _sceneImages = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Loads every sprite a new scene holds, shown or not, before its first frame: a texture met for
-    /// the first time mid-scroll would otherwise cost a long frame (a map piece takes 20-36 ms to decode).
+    /// A new scene keeps only its own images: the rest are released, and its small images (those of its
+    /// popups too) start decoding on background threads, so neither its first frames nor a popup stall.
+    /// Large images are left to <see cref="KeepNearImages"/>.
     /// </summary>
     void PreloadOnSceneChange(World world)
     {
         string scene = world.Scenes.activeSceneName;
         if (scene == _preloadedScene) return;
         _preloadedScene = scene;
-        world.FindObjectsOfType(_sceneSprites, includeTemplates: true);
-        for (int i = 0; i < _sceneSprites.Count; i++)
+        world.FindObjectsOfType(_sceneRenderers, includeTemplates: true);
+        _sceneImages.Clear();
+        for (int i = 0; i < _sceneRenderers.Count; i++)
         {
-            var sprite = _sceneSprites[i].sprite;
-            if (!string.IsNullOrEmpty(sprite)) _textures.Get(sprite);
+            string image = _sceneRenderers[i] switch
+            {
+                SpriteRenderer s => s.sprite,
+                ParticleEmitter p => p.sprite,
+                LineRenderer l => l.texture,
+                _ => null,
+            };
+            if (!string.IsNullOrEmpty(image)) _sceneImages.Add(image);
         }
-        _sceneSprites.Clear();
+        _sceneRenderers.Clear();
+        _textures.KeepOnly(_sceneImages);
+        foreach (string image in _sceneImages)
+            if (!_textures.IsLarge(image)) _textures.Want(image);
+        _nearImages.Clear();
+    }
+
+    // For each large image, the drawn frame on which a renderer of it was last near the window.
+    readonly Dictionary<string, long> _nearImages = new(StringComparer.Ordinal);
+    readonly List<string> _farImages = new();
+    long _drawnFrames;
+    // Drawn frames a large image may stay unseen near the window before it is let go.
+    const int FarFramesBeforeRelease = 90;
+
+    /// <summary>
+    /// Large images (map pieces, backgrounds, popup art) are held only while a renderer of theirs is within a
+    /// screen of the window: one coming near is decoded ahead on a background thread, one long far is released.
+    /// </summary>
+    void KeepNearImage(SpriteRenderer s, in PixelRect bounds, in PixelRect column)
+    {
+        string image = s.sprite;
+        if (image == null || !_textures.IsLarge(image)) return;
+        if (!bounds.Intersects(column.Grow(column.Height))) return;
+        _nearImages[image] = _drawnFrames;
+        _textures.Want(image);
+    }
+
+    void ReleaseFarImages()
+    {
+        _drawnFrames++;
+        if (_drawnFrames % 30 != 0) return;
+        foreach (string image in _textures.LoadedNames)
+        {
+            if (!_textures.IsLarge(image)) continue;
+            if (!_nearImages.TryGetValue(image, out long seen) || _drawnFrames - seen > FarFramesBeforeRelease) _farImages.Add(image);
+        }
+        foreach (string image in _farImages)
+        {
+            _textures.Release(image);
+            _nearImages.Remove(image);
+        }
+        _farImages.Clear();
     }
 
     void Capture()
