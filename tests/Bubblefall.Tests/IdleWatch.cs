@@ -38,7 +38,7 @@ public sealed class IdleWatch
     {
         if (_claimed <= frameSeconds + 1e-4) return;
         var input = _world.Input.Snapshot;
-        bool outside = input.pointerPressed || input.pointerReleased || input.pointerHeld || input.backPressed ||
+        bool outside = input.pointerPressed || input.pointerReleased || input.backPressed ||
                        input.wheelDelta != 0f || input.focusChanged || input.pointerPosition != _pointer ||
                        _world.Screen.width != _screen.width || _world.Screen.height != _screen.height ||
                        // A date set back, or moved on by far more than the frame (a test's jump), is news from outside too.

@@ -32,12 +32,12 @@ public sealed class CountDownTaskTime : Component
 
     // When the whole second of the remaining time next changes: the next recompute. MinValue: at once.
     long _dueTicks = long.MinValue;
-    bool _running;
+    bool _counting;
 
     protected internal override void Start()
     {
         EnableUpdateSpinNumber = world.Store.GetInt(EnableUpdateSpinNumberKey, 0) == 1;
-        _running = EnableUpdateSpinNumber;
+        _counting = EnableUpdateSpinNumber;
         if (EnableUpdateSpinNumber) SetTimeDisplay();
     }
 
@@ -49,12 +49,12 @@ public sealed class CountDownTaskTime : Component
     {
         if (!EnableUpdateSpinNumber)
         {
-            _running = false;
+            _counting = false;
             return;
         }
         // A cool-down just started (a spin used) reads its new time stamp at once.
-        if (!_running) _dueTicks = long.MinValue;
-        _running = true;
+        if (!_counting) _dueTicks = long.MinValue;
+        _counting = true;
         count++;
         SetTimeDisplay();
         if (EnableUpdateSpinNumber) world.WakeIn(Math.Max(0L, _dueTicks - world.Time.NowTicks) / (double)TICKS_IN_SECONDS);
