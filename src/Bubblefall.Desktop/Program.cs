@@ -23,6 +23,7 @@ internal static class Program
         }
         if (options.PrintLevel.HasValue) return LevelPrintCommand.Run(options.PrintLevel.Value);
 
+        if (!options.Headless) RasteriserThreads.Apply();
         if (!options.Headless) Warmup.Start(typeof(World).Assembly, typeof(Program).Assembly);
 
         string dataDir = options.DataDir ?? SqliteSettingsStore.DefaultFolder();
