@@ -112,7 +112,7 @@ public class ProcessStateTests
     /// no resources). Every other class must be in the serial collection.
     /// </summary>
     static readonly HashSet<string> RunInParallel =
-        ["ArchitectureTests", "VectorTests", "LaunchOptionsTests", "SettingsStoreTests", "AnalyticsLogTests", "TransformTests", "TweenTests", "PhysicsTests", "InputTests"];
+        ["ArchitectureTests", "VectorTests", "LaunchOptionsTests", "SettingsStoreTests", "AnalyticsLogTests", "TransformTests", "TweenTests", "PhysicsTests", "InputTests", "RedrawTrackerTests"];
 
     [Fact]
     public void EveryTestClassThatMayTouchSharedStateRunsInTheSerialCollection()
