@@ -22,6 +22,7 @@ internal sealed partial class RaylibRenderer
     // Where drawing goes right now, so a text drawn through the scratch texture can come back to it.
     RenderTexture2D _target;
     PixelRect _clip, _drawing;
+    bool _inRects;
     int _targetHeight, _targetWidth, _directWidth, _directHeight;
 
     /// <summary>Share of the window drawn again in the last frame (0 when it was not drawn).</summary>
@@ -153,6 +154,7 @@ internal sealed partial class RaylibRenderer
         var camera = world.mainCamera;
         var background = camera != null ? Geometry.ToRaylib(camera.backgroundColor) : RColor.Black;
         _target = target;
+        _inRects = true;
         _targetHeight = height;
         _targetWidth = width;
         if (target.Id != 0) Raylib.BeginTextureMode(target);
@@ -181,6 +183,7 @@ internal sealed partial class RaylibRenderer
         Rlgl.SetTexture(0);
         if (target.Id != 0) Raylib.EndTextureMode();
         _target = default;
+        _inRects = false;
     }
 
     /// <summary>The kept frame onto the window: one opaque copy.</summary>
@@ -252,9 +255,8 @@ internal sealed partial class RaylibRenderer
         var clip = _drawing.Intersect(_clip);
         if (clip.IsEmpty) return;
         int width = _targetWidth, height = _targetHeight;
-        byte group = Math.Max(colour.A, outline.A);
-        var inner = new RColor(colour.R, colour.G, colour.B, (byte)(colour.A * 255 / group));
-        var innerOutline = new RColor(outline.R, outline.G, outline.B, (byte)(outline.A * 255 / group));
+        byte group = colour.A;
+        var inner = new RColor(colour.R, colour.G, colour.B, (byte)255);
 
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
@@ -268,7 +270,7 @@ internal sealed partial class RaylibRenderer
         // Colour blends as usual; alpha adds up as coverage, so the texture holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawTextCopies(t, map, inner, innerOutline);
+        DrawTextCopies(t, map, inner, outline);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();

@@ -313,10 +313,11 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
         var colour = Geometry.ToRaylib(t.color);
         var outline = Geometry.ToRaylib(t.outlineColor);
         bool outlined = outline.A > 0;
-        if (outlined && (colour.A < 255 || outline.A < 255) && _target.Id != 0)
+        if (outlined && colour.A < 255 && _inRects)
         {
-            // A fading outlined text fades as one piece: drawn whole aside, then laid on at its opacity.
-            // Laid on copy by copy, the four outline copies would stack up and darken the fading fill.
+            // The text's alpha is the opacity of the whole text, outline and all, and it fades as one piece:
+            // drawn whole aside, then laid on. Laid on copy by copy, the outline would stay solid behind a
+            // fading fill, its four copies stacking up, and the text would darken before it vanished.
             DrawTextFaded(t, map, colour, outline);
             return;
         }
