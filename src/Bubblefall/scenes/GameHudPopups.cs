@@ -58,7 +58,10 @@ public static class GameHudPopups
         dim.gameObject.SetActive(false);
         layout.Add(m =>
         {
-            dim.size = new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin));
+            // The popups are drawn for the 540 x 960 screen: a narrower one shrinks them to its width.
+            float s = m.hudScale;
+            canvas.transform.localScale = new Vec3(s, s, 1f);
+            dim.size = new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin)) / s;
             blocker.size = dim.size;
         });
 

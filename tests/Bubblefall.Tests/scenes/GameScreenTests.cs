@@ -195,6 +195,39 @@ public class GameScreenTests
         }
     }
 
+    [Theory]
+    [InlineData("540x960")]
+    [InlineData("540x960 360x960")]
+    [InlineData("360x960 405x540")]
+    [InlineData("540x960 1080x2340")]
+    public void ThePopupsAndTheirDimmingFitTheWindowAfterEveryResize(string shapes)
+    {
+        var steps = shapes.Split(' ').Select(Shape).ToArray();
+        var world = Started(steps[0], true, steps[1..]);
+        var scene = GameSceneController.instance;
+        float halfWidth = world.mainCamera.HalfWidth, halfHeight = world.mainCamera.orthographicSize;
+
+        var (dimMin, dimMax) = Bounds(scene.PopupBackground.transform, scene.PopupBackground.GetComponent<SpriteRenderer>().size);
+        Assert.True(dimMin.x <= -halfWidth && dimMax.x >= halfWidth && dimMin.y <= -halfHeight && dimMax.y >= halfHeight,
+            $"the dimming covers only {dimMin}..{dimMax}");
+        foreach (var path in new[] { "Popups/PauseMenu", "Popups/WinMenu", "Popups/LoseMenu", "Popups/RateMenu" })
+        {
+            var popup = world.Instantiate(world.LoadTemplate(path), scene.popupCanvas.transform);
+            popup.transform.position = Vec3.zero;
+            var sprites = new List<SpriteRenderer>();
+            popup.GetComponentsInChildren(sprites, includeInactive: true);
+            Assert.NotEmpty(sprites);
+            foreach (var sprite in sprites)
+            {
+                var (min, max) = Bounds(sprite.transform, sprite.size);
+                // A backdrop covers the whole window on purpose.
+                if (min.x <= -halfWidth && max.x >= halfWidth && min.y <= -halfHeight && max.y >= halfHeight) continue;
+                Assert.True(min.x >= -halfWidth - 1e-3f && max.x <= halfWidth + 1e-3f, $"{path}: {sprite.name} runs off the side: {min.x}..{max.x}");
+            }
+            world.Destroy(popup);
+        }
+    }
+
     static ScreenInfo Shape(string text)
     {
         var parts = text.Split('x');
