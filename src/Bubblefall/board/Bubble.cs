@@ -381,6 +381,8 @@ public sealed class Bubble : Component
         if (fx == null) return;
         fx.transform.position = pos;
         fx.GetComponent<Score>()?.UpdateScore(score, "");
+        // A bubble falling by a wall may have left the field: its points still show inside it.
+        fx.GetComponent<FloatingText>()?.KeepBetween(GameplayController.LeftWall, GameplayController.RightWall);
         world.Tweens.DelayedCall(2f, () => fx.SetActive(false), pool);
     }
 
