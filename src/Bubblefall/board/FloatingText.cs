@@ -35,6 +35,14 @@ public sealed class FloatingText : Component
         world.Tweens.Fade(colour, 0f, durationSeconds * 0.5f).SetDelay(durationSeconds * 0.5f).SetTarget(t);
     }
 
+    /// <summary>Clears the label off the screen at once; the copy goes back to the pool when its time is up, as before.</summary>
+    public void Vanish()
+    {
+        if (label == null) return;
+        world.Tweens.Kill(label.transform);
+        if (label is IColorTarget colour) colour.color = tint.WithAlpha(0f);
+    }
+
     /// <summary>The widest the label gets on its way, in this object's units.</summary>
     public float LabelWidth()
     {
