@@ -228,6 +228,36 @@ public class GameScreenTests
         }
     }
 
+    [Fact]
+    public void ALevelPlayedByTheDemoWhileTheWindowKeepsChangingShapeKeepsEveryBubbleOnItsCell()
+    {
+        using var f = GameFixture.Launched(new Bubblefall.Hosting.LaunchOptions { Level = 8, DemoShots = 25 });
+        var shapes = new[] { Shape("540x960"), Shape("405x540"), Shape("360x960"), Shape("1080x2340"), Shape("768x1024") };
+        Assert.True(f.Host.StepUntil(() => GameplayController.Instance?.state == GameState.Playing, 900), "the level never started");
+        var c = GameplayController.Instance;
+        int checkedFrames = 0;
+        // Shapes change at odd moments: in flight, in pops and falls, in the wobble of a hit, in the board's scroll.
+        for (int frame = 0; frame < 2400 && GameplayController.Instance == c && c.state == GameState.Playing; frame++)
+        {
+            if (frame % 37 == 0) f.World.Screen = shapes[frame / 37 % shapes.Length];
+            f.Host.Step();
+            if (c._flyingBubbles.Count > 0 || c._board.isMoving) continue;
+            BoardInvariants.Check(c._board);
+            foreach (var b in c._board._bubbleList)
+            {
+                if (b.animStarted || b.isMoving) continue;
+                var cell = CustomUtils.IntToPosition(b._positionX, b._positionY);
+                Assert.True((b.transform.localPosition - cell).magnitude < 1e-4f, $"frame {frame}: {b.name} stands off its cell");
+                Assert.Equal(Const.BUBBLE_SCALE, b.transform.localScale.x, 4);
+            }
+            if (c._loaded != null && !c._loaded.isMoving && !c.bubbleSwapping)
+                Assert.True((c._loaded.transform.position - c.LoadedPosition.position).magnitude < 1e-4f, $"frame {frame}: the loaded bubble is off its place");
+            checkedFrames++;
+        }
+        Assert.True(checkedFrames > 300, "too few frames at rest: " + checkedFrames);
+        Assert.Empty(f.Errors);
+    }
+
     static ScreenInfo Shape(string text)
     {
         var parts = text.Split('x');
