@@ -11,8 +11,7 @@ public sealed class FloatingText : Component
 {
     /// <summary>One character's width as a share of the font size: a little above the bold font's letters and digits, outline included.</summary>
     public const float CharacterWidthShare = 0.62f;
-    const float PopInFromScale = 0.6f, PopInSeconds = 0.2f;
-    /// <summary>The pop-in's out-back curve carries the label about 4 % past its rest size.</summary>
+    /// <summary>The pop-in (0.6 to 1 on an out-back curve) carries the label about 4 % past its rest size.</summary>
     const float PopInPeakScale = 1.05f;
 
     /// <summary>The text or picture that floats; it must take a tint.</summary>
@@ -27,10 +26,10 @@ public sealed class FloatingText : Component
         var t = label.transform;
         world.Tweens.Kill(t);
         t.localPosition = Vec3.zero;
-        t.localScale = Vec3.one * PopInFromScale;
+        t.localScale = Vec3.one * 0.6f;
         if (label is not IColorTarget colour) return;
         colour.color = tint;
-        world.Tweens.Scale(t, 1f, PopInSeconds).SetEase(Ease.OutBack);
+        world.Tweens.Scale(t, 1f, 0.2f).SetEase(Ease.OutBack);
         world.Tweens.LocalMove(t, new Vec3(0f, riseUnits, 0f), durationSeconds).SetEase(Ease.OutQuad);
         world.Tweens.Fade(colour, 0f, durationSeconds * 0.5f).SetDelay(durationSeconds * 0.5f).SetTarget(t);
     }

@@ -321,6 +321,31 @@ public class LevelPlayTests
         }
     }
 
+    [Theory]
+    [InlineData(true, 540)]
+    [InlineData(true, 300)]
+    [InlineData(false, 360)]
+    public void TheEndOfLevelTextFitsBetweenTheWalls(bool won, int screenWidth)
+    {
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 1 . 2 2"), screen: new ScreenInfo(screenWidth, 960));
+        f.PlayUntilPlaying();
+        if (won) f.Controller.AnnounceVictory();
+        else f.Controller.AnnounceDefeated(false);
+        var texts = new List<FloatingText>();
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            f.World.FindObjectsOfType(texts);
+            return texts.Any(t => t.gameObject.activeInHierarchy && ((TextRenderer)t.label).text is "YOU WIN!" or "OUT OF SHOTS");
+        }, 120), "no end-of-level text");
+        f.Host.Step(12); // past the pop-in's peak
+        var end = texts.Single(t => t.gameObject.activeInHierarchy && ((TextRenderer)t.label).text is "YOU WIN!" or "OUT OF SHOTS");
+        var label = (TextRenderer)end.label;
+        float half = label.text.Length * 0.62f * label.fontSize * label.transform.lossyScale.x / 2f, x = label.transform.position.x;
+        Assert.True(x - half >= GameplayController.LeftWall - 1e-4f && x + half <= GameplayController.RightWall + 1e-4f,
+            $"\"{label.text}\" spans {x - half}..{x + half}");
+        Assert.True(label.fontSize * end.transform.lossyScale.y >= 0.3f, "shrank past reading");
+    }
+
     [Fact]
     public void FallingBubblesPayFiftyEachAfterThePops()
     {
