@@ -96,6 +96,14 @@ public sealed class ArrowController : Component
         PlaceOnWall(rightCollider, GameplayController.RightWall);
     }
 
+    /// <summary>Follows the launcher and the walls to where a window of another shape put them.</summary>
+    public void FollowPlayField()
+    {
+        if (startPoint != null) transform.position = startPoint.transform.position;
+        PlaceOnWall(leftCollider, GameplayController.LeftWall);
+        PlaceOnWall(rightCollider, GameplayController.RightWall);
+    }
+
     static void PlaceOnWall(GameObject wall, float x)
     {
         if (wall == null) return;

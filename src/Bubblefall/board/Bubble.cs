@@ -381,6 +381,8 @@ public sealed class Bubble : Component
         if (fx == null) return;
         fx.transform.position = pos;
         fx.GetComponent<Score>()?.UpdateScore(score, "");
+        // A bubble falling by a wall may have left the field: its points still show inside it.
+        fx.GetComponent<FloatingText>()?.KeepBetween(GameplayController.LeftWall, GameplayController.RightWall);
         world.Tweens.DelayedCall(2f, () => fx.SetActive(false), pool);
     }
 
@@ -473,15 +475,19 @@ public sealed class Bubble : Component
         var away = pos - newBallPos;
         var dir = new Vec3(away.x * MathF.Cos(turn) - away.y * MathF.Sin(turn), away.x * MathF.Sin(turn) + away.y * MathF.Cos(turn), 0f).normalized;
         var start = m_transform.localPosition;
+        // A bubble resting on its cell goes back to the cell as it is now: a window of another shape may have moved it.
+        bool onCell = (start - CustomUtils.IntToPosition(_positionX, _positionY)).sqrMagnitude < 1e-8f;
         if (dir != Vec3.zero && float.IsFinite(force))
         {
             float speed = force * 5f;
             yield return WobblePhase(start, start + dir * (force / 20f), speed);
             if (WobbleCut) yield break;
-            yield return WobblePhase(m_transform.localPosition, start, speed);
+            yield return WobblePhase(m_transform.localPosition, WobbleHome(onCell, start), speed);
             if (WobbleCut) yield break;
         }
-        m_transform.localPosition = start;
+        m_transform.localPosition = WobbleHome(onCell, start);
         animStarted = false;
     }
+
+    Vec3 WobbleHome(bool onCell, Vec3 start) => onCell ? CustomUtils.IntToPosition(_positionX, _positionY) : start;
 }

@@ -178,10 +178,9 @@ public sealed partial class BubbleBoard : Component
     {
         if (isMoving) yield break;
         isMoving = true;
-        float dest = GameplayController.TopLimit;
-        if (Const.BUBBLE_RADIUS_Y * lowestBubbleY >= GameplayController.TopLimit - GameplayController.BotLimit)
-            dest = GameplayController.BotLimit + Const.BUBBLE_RADIUS_Y * lowestBubbleY;
-        float range = _transform.position.y - dest;
+        int lowest = lowestBubbleY;
+        bool atTop = !(Const.BUBBLE_RADIUS_Y * lowest >= GameplayController.TopLimit - GameplayController.BotLimit);
+        float range = _transform.position.y - RestingY(atTop, lowest);
         if (range == 0f)
         {
             isMoving = false;
@@ -194,13 +193,39 @@ public sealed partial class BubbleBoard : Component
             var p = _transform.position;
             p.y += range > 0f ? -movingspeed : movingspeed;
             _transform.position = p;
-            range = p.y - dest;
+            // Read again each step: a window of another shape moves the limits on the way.
+            range = p.y - RestingY(atTop, lowest);
             yield return null;
         }
         var end = _transform.position;
-        _transform.position = new Vec3(end.x, dest, end.z);
+        _transform.position = new Vec3(end.x, RestingY(atTop, lowest), end.z);
         UpdateBoardedBubbles();
         isMoving = false;
+    }
+
+    static float RestingY(bool atTop, int lowestRow) =>
+        atTop ? GameplayController.TopLimit : GameplayController.BotLimit + Const.BUBBLE_RADIUS_Y * lowestRow;
+
+    /// <summary>The board's height in rows above the bottom limit: what stays the same when the field's measures change.</summary>
+    public float RowsAboveBottom() => (_transform.position.y - GameplayController.BotLimit) / Const.BUBBLE_RADIUS_Y;
+
+    /// <summary>
+    /// After the cell spacing changed (the window took another shape): every bubble back on its cell at
+    /// the new size, the board as many rows above the new bottom limit as it stood above the old one.
+    /// </summary>
+    public void FitToField(float rowsAboveBottom)
+    {
+        var scale = new Vec3(Const.BUBBLE_SCALE, Const.BUBBLE_SCALE, 1f);
+        for (int i = 0; i < _bubbleList.Count; i++)
+        {
+            var b = _bubbleList[i];
+            b.transform.localPosition = CustomUtils.IntToPosition(b._positionX, b._positionY);
+            b.transform.localScale = scale;
+        }
+        if (mapData != null) boardY = Math.Max(GameplayController.TopLimit, Const.BUBBLE_RADIUS_Y * mapData.mapSizeY + GameplayController.BotLimit);
+        var p = _transform.position;
+        _transform.position = new Vec3(p.x, GameplayController.BotLimit + Const.BUBBLE_RADIUS_Y * rowsAboveBottom, p.z);
+        UpdateBoardedBubbles();
     }
 
     /// <summary>At victory, after every bubble was made to fall.</summary>

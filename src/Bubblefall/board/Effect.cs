@@ -45,11 +45,12 @@ public sealed class Effect : Component
         world.Tweens.DelayedCall(2f, () => fx.SetActive(false), pool);
     }
 
-    public void CreateEffects(int animID, Vec3 pos, Transform parent)
+    /// <summary>Shows the effect of an id at a point for 1.5 s; returns it, or null when there is none.</summary>
+    public GameObject CreateEffects(int animID, Vec3 pos, Transform parent)
     {
         var pool = PoolingManager.pool;
         var fx = pool?.GetAnimationByID(animID, BubbleItems.None);
-        if (fx == null) return;
+        if (fx == null) return null;
         fx.transform.SetParent(parent, true);
         fx.transform.position = pos;
         fx.transform.localScale = Vec3.one;
@@ -59,5 +60,6 @@ public sealed class Effect : Component
             fx.transform.SetParent(pool.keeper, true);
             fx.SetActive(false);
         }, pool);
+        return fx;
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class GameplayController
 
     public IEnumerator StartVictorySequence()
     {
-        Effect.instance?.CreateEffects(Const.Anim_You_Win, EndTextAt, null);
+        Effect.instance?.CreateEffects(Const.Anim_You_Win, EndTextAt, null)?.GetComponent<FloatingText>()?.KeepBetween(LeftWall, RightWall);
         AudioClipManager.instance?.ShowTextWin();
         yield return Wait.Seconds(1f);
 
@@ -138,7 +138,7 @@ public sealed partial class GameplayController
     public IEnumerator StartDefeatSequence(bool bySkull)
     {
         yield return Wait.Seconds(waitToFinishTime);
-        Effect.instance?.CreateEffects(Const.Anim_You_Lose, EndTextAt, null);
+        Effect.instance?.CreateEffects(Const.Anim_You_Lose, EndTextAt, null)?.GetComponent<FloatingText>()?.KeepBetween(LeftWall, RightWall);
         AudioClipManager.instance?.ShowTextLose();
         yield return Wait.Seconds(1.5f);
 

@@ -12,7 +12,11 @@ public sealed partial class GameplayController
     const float StarBarStep = 0.01f;
     const int ComboTextThreshold = 3, ComboBonusPerShot = 200;
     static readonly Vec3 ComboTextAt = new(0f, 1f, -1f);
-    static readonly Vec3 BonusTextAt = new(1f, 1f, -1f);
+    /// <summary>Room between a praise and its bonus under it, both at their largest.</summary>
+    const float PraiseBonusGap = 0.08f;
+
+    /// <summary>The praise on screen and its bonus, cleared when the next praise comes.</summary>
+    GameObject _praise, _praiseBonus;
 
     /// <summary>Lists a bubble to pop, unless it is already listed to pop or to fall.</summary>
     public void AddBubbleToKillList(Bubble b)
@@ -108,8 +112,13 @@ public sealed partial class GameplayController
     public void ShowText()
     {
         if (shootScoredCount <= ComboTextThreshold || state == GameState.Ended) return;
+        // One praise at a time: a quick next shot would put its praise over the last one's bonus.
+        Vanish(_praise);
+        Vanish(_praiseBonus);
+        _praiseBonus = null;
         int anim = world.Random.Range(Const.Anim_Text_Good, Const.Anim_Text_Excellent + 1);
-        Effect.instance?.CreateEffects(anim, ComboTextAt, null);
+        _praise = Effect.instance?.CreateEffects(anim, ComboTextAt, null);
+        _praise?.GetComponent<FloatingText>()?.KeepBetween(LeftWall, RightWall);
         int bonus = shootScoredCount * ComboBonusPerShot;
         world.Tweens.DelayedCall(0.2f, () =>
         {
@@ -118,13 +127,31 @@ public sealed partial class GameplayController
         }, this);
     }
 
-    /// <summary>A floating "Bonus +" text.</summary>
+    static void Vanish(GameObject text)
+    {
+        if (text != null && !text.destroyed && text.activeSelf) text.GetComponent<FloatingText>()?.Vanish();
+    }
+
+    /// <summary>
+    /// A floating "Bonus +" text, centred under the praise. Both rise alike and the praise set off first,
+    /// so a bonus that starts clear below it stays clear.
+    /// </summary>
     public void ShowScoreText(int score)
     {
         var fx = PoolingManager.pool?.GetAnimationByID(Const.Anim_Bonus_Score, BubbleItems.None);
         if (fx == null) return;
-        fx.transform.position = BonusTextAt;
         fx.GetComponent<Score>()?.UpdateScore(score, "Bonus +");
+        var text = fx.GetComponent<FloatingText>();
+        var praise = _praise != null && !_praise.destroyed && _praise.activeSelf ? _praise.GetComponent<FloatingText>() : null;
+        float y = ComboTextAt.y;
+        if (praise != null)
+        {
+            y = praise.transform.position.y - praise.LabelHeight() * praise.transform.lossyScale.y / 2f - PraiseBonusGap;
+            if (text != null) y -= text.LabelHeight() / 2f;
+        }
+        fx.transform.position = new Vec3(ComboTextAt.x, y, ComboTextAt.z);
+        text?.KeepBetween(LeftWall, RightWall);
+        _praiseBonus = fx;
         world.Tweens.DelayedCall(2f, () => fx.SetActive(false), PoolingManager.pool);
     }
 

@@ -48,19 +48,15 @@ public static class GameHud
     public const int CardOrder = 0, InsetOrder = 1, TextOrder = 7, PauseOrder = 8;
 
     /// <summary>The top bar: becomes the controller's top group (hidden while the player aims).</summary>
-    public static GameObject BuildTopBar(World world, in GameHudMetrics m, GameplayController controller)
+    public static GameObject BuildTopBar(World world, GameHudLayout layout, GameplayController controller)
     {
-        float s = m.hudScale;
         var top = world.Create("TopGroup");
         if (controller != null) controller.topGroup = top;
 
-        float cardBottom = m.top - TopBarHeight * s, cardTop = m.top + TopBarOverhang;
-        float cardWidth = 2f * (m.halfWidth - TopBarSideInset * s);
-        Sliced(world, top.transform, "TopBar", "hud_topbar", new Vec3(0f, (cardTop + cardBottom) / 2f, 0f),
-            new Vec2(cardWidth, cardTop - cardBottom), TopBarSliceUv, TopBarSliceBorder * s, SortingLayers.Hud, CardOrder);
+        var card = Sliced(world, top.transform, "TopBar", "hud_topbar", Vec3.zero, Vec2.one, TopBarSliceUv, TopBarSliceBorder,
+            SortingLayers.Hud, CardOrder);
 
-        float lineY = m.top - ContentFromTop * s;
-        var middle = Node(world, top.transform, "LevelAndStars", new Vec3(0f, lineY, 0f), s);
+        var middle = Node(world, top.transform, "LevelAndStars", Vec3.zero);
         Sliced(world, middle.transform, "ScorePill", "hud_inset", PillAt, PillSize, InsetSliceUv, PillSliceBorder,
             SortingLayers.Hud, InsetOrder);
         var level = Text(world, middle.transform, "Level", LevelAt, LevelFontSize, Gold, TextAlignment.Left, TextOutline,
@@ -72,9 +68,27 @@ public static class GameHud
         if (controller != null) controller.txtScore = score;
         GameHudStarBar.Build(world, middle.transform, StarBarAt, controller);
 
-        var goal = Node(world, top.transform, "GoalPanel", new Vec3(m.halfWidth - GoalFromSide * s, lineY, 0f), s);
+        var goal = Node(world, top.transform, "GoalPanel", Vec3.zero);
         BuildGoalPanel(world, goal);
+
+        layout.Add(m =>
+        {
+            float s = m.hudScale;
+            float cardBottom = m.top - TopBarHeight * s, cardTop = m.top + TopBarOverhang;
+            card.transform.localPosition = new Vec3(0f, (cardTop + cardBottom) / 2f, 0f);
+            card.size = new Vec2(2f * (m.halfWidth - TopBarSideInset * s), cardTop - cardBottom);
+            card.sliceBorderWorld = TopBarSliceBorder * s;
+            float lineY = m.top - ContentFromTop * s;
+            Place(middle, new Vec3(0f, lineY, 0f), s);
+            Place(goal, new Vec3(m.halfWidth - GoalFromSide * s, lineY, 0f), s);
+        });
         return top;
+    }
+
+    static void Place(GameObject o, Vec3 at, float scale)
+    {
+        o.transform.localPosition = at;
+        o.transform.localScale = new Vec3(scale, scale, 1f);
     }
 
     /// <summary>The goal panel: its plate, both goal icons (only clear-all shows) and the counter.</summary>
@@ -98,15 +112,18 @@ public static class GameHud
     }
 
     /// <summary>The pause button in the top bar's left corner; usable only once the level is in play.</summary>
-    public static Button BuildPauseButton(World world, in GameHudMetrics m)
+    public static Button BuildPauseButton(World world, GameHudLayout layout)
     {
-        float s = m.hudScale;
-        var at = new Vec3(-m.halfWidth + PauseFromSide * s, m.top - ContentFromTop * s, 0f);
-        var holder = Node(world, null, "PauseButtonHolder", at, s);
+        var holder = Node(world, null, "PauseButtonHolder", Vec3.zero);
         var art = Sprite(world, holder.transform, "PauseButton", "hud_pause", Vec3.zero, new Vec2(PauseSize, PauseSize),
             SortingLayers.Hud, PauseOrder);
         var button = Tappable(art, new Vec2(PauseHitSize, PauseHitSize));
         button.interactable = false;
+        layout.Add(m =>
+        {
+            float s = m.hudScale;
+            Place(holder, new Vec3(-m.halfWidth + PauseFromSide * s, m.top - ContentFromTop * s, 0f), s);
+        });
         return button;
     }
 }

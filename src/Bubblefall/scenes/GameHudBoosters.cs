@@ -30,9 +30,8 @@ public static class GameHudBoosters
     // Drawing on the HUD layer, over the dock and the shots plate.
     const int OpenerOrder = 10, TrayOrder = 11, ButtonOrderBase = 12;
 
-    public static BoosterManager Build(World world, in GameHudMetrics m, GameplayController controller)
+    public static BoosterManager Build(World world, GameHudLayout hud, GameplayController controller)
     {
-        float k = m.launcherScale;
         var managerObject = world.Create("BoosterManager");
         var manager = managerObject.AddComponent<BoosterManager>();
         manager.gamePlayController = controller;
@@ -41,10 +40,9 @@ public static class GameHudBoosters
         manager.bubbleLayer = SortingLayers.Hud;
         if (controller != null) controller.booster = manager;
 
-        var opener = Sprite(world, managerObject.transform, "btnBoosters", "hud_booster_toggle",
-            new Vec3(-m.halfWidth + OpenerFromSide * k, m.bottom + OpenerFromBottom * k, 0f), new Vec2(OpenerSize, OpenerSize) * k,
+        var opener = Sprite(world, managerObject.transform, "btnBoosters", "hud_booster_toggle", Vec3.zero, Vec2.one,
             SortingLayers.Hud, OpenerOrder);
-        Tappable(opener, new Vec2(OpenerHitSize, OpenerHitSize) * k, manager.ShowBooster);
+        var openerButton = Tappable(opener, Vec2.one, manager.ShowBooster);
         manager.opener = opener.gameObject;
         var ready = opener.gameObject.AddComponent<AnimationPlayer>();
         ready.Add(new AnimationClip(BoosterManager.OpenerReadyClip, OpenerPulseSeconds, (g, t) =>
@@ -53,7 +51,7 @@ public static class GameHudBoosters
             g.transform.localScale = new Vec3(s, s, 1f);
         }, loop: true));
 
-        var layout = Node(world, managerObject.transform, "boosterLayout", new Vec3(0f, m.bottom + BarFromBottom * k, 0f), k);
+        var layout = Node(world, managerObject.transform, "boosterLayout", Vec3.zero);
         Sliced(world, layout.transform, "Tray", "hud_booster_tray", Vec3.zero, TraySize, TraySliceUv, TraySliceBorder,
             SortingLayers.Hud, TrayOrder);
         var buttons = new Booster[InGame.Length];
@@ -71,15 +69,27 @@ public static class GameHudBoosters
         }
         manager._boosterList = buttons;
 
+        // The bar's scale at rest; the opening stretches it from nothing to this.
+        float rest = 1f;
         var anim = layout.AddComponent<AnimationPlayer>();
-        var rest = layout.transform.localScale;
         anim.Add(new AnimationClip(BoosterManager.BarOpenClip, BarOpenSeconds, (g, t) =>
         {
             float s = EaseCurves.Evaluate(Ease.OutBack, t);
-            g.transform.localScale = new Vec3(rest.x, rest.y * s, rest.z);
+            g.transform.localScale = new Vec3(rest, rest * s, 1f);
         }));
         manager.boosterLayout = layout;
         layout.SetActive(false);
+
+        hud.Add(m =>
+        {
+            float k = m.launcherScale;
+            opener.transform.localPosition = new Vec3(-m.halfWidth + OpenerFromSide * k, m.bottom + OpenerFromBottom * k, 0f);
+            opener.size = new Vec2(OpenerSize, OpenerSize) * k;
+            openerButton.size = new Vec2(OpenerHitSize, OpenerHitSize) * k;
+            rest = k;
+            layout.transform.localPosition = new Vec3(0f, m.bottom + BarFromBottom * k, 0f);
+            layout.transform.localScale = new Vec3(k, k, 1f);
+        });
         return manager;
     }
 }

@@ -58,56 +58,74 @@ public static class GameHudLauncher
     const int ShotsPlateOrder = 0, ShotsTextOrder = 1, LockOrder = 2;
     static readonly Color TextOutline = Color.FromHex("#2B2350").WithAlpha(0.9f);
 
-    public static void Build(World world, in GameHudMetrics m, GameplayController controller)
+    public static void Build(World world, GameHudLayout layout, GameplayController controller)
     {
-        float k = m.launcherScale;
-        var loadedAt = new Vec3(0f, m.bottom + LoadedFromBottom * k, 0f);
-        var waitingAt = new Vec3(WaitingX * k, m.bottom + WaitingFromBottom * k, 0f);
-
         var attach = world.Create("BoardAttachPoint");
-        var loaded = Node(world, attach.transform, "LoadedPosition", loadedAt);
+        var loaded = Node(world, attach.transform, "LoadedPosition", Vec3.zero);
         // The booster glow must stay the loaded place's first child.
-        var glow = Sprite(world, loaded.transform, "BoosterGlow", "pop_particle", Vec3.zero, GlowSize * k, SortingLayers.Board, GlowOrder);
+        var glow = Sprite(world, loaded.transform, "BoosterGlow", "pop_particle", Vec3.zero, GlowSize, SortingLayers.Board, GlowOrder);
         glow.color = GlowColor;
         glow.gameObject.SetActive(false);
-        var waiting = Node(world, attach.transform, "WaitingPosition", waitingAt);
+        var waiting = Node(world, attach.transform, "WaitingPosition", Vec3.zero);
         var sweep = Node(world, attach.transform, "SweepStart", SweepStartAt);
 
         var dock = world.Create("Dock");
-        float dockTop = m.bottom + DockHeight * k, dockBottom = m.bottom - DockUnderhang;
-        Sliced(world, dock.transform, "DockCard", "hud_dock", new Vec3(0f, (dockTop + dockBottom) / 2f, 0f),
-            new Vec2(2f * (m.halfWidth - DockSideInset * k), dockTop - dockBottom), DockSliceUv, DockSliceBorder * k,
+        var card = Sliced(world, dock.transform, "DockCard", "hud_dock", Vec3.zero, Vec2.one, DockSliceUv, DockSliceBorder,
             SortingLayers.Background, DockOrder);
-        float launcherY = loadedAt.y + (LauncherRingFromTop - 0.5f) * LauncherSize * k;
-        Sprite(world, dock.transform, "Launcher", "hud_launcher", new Vec3(0f, launcherY, 0f), new Vec2(LauncherSize, LauncherSize) * k,
-            SortingLayers.Background, LauncherOrder);
-        Sprite(world, dock.transform, "WaitingSocket", "hud_socket", waitingAt, new Vec2(SocketSize, SocketSize) * k,
-            SortingLayers.Background, LauncherOrder);
-        var hint = Sprite(world, dock.transform, "SwapHint", "hud_swap", loadedAt + SwapHintAt * k, SwapHintSize * k,
-            SortingLayers.Background, SwapHintOrder);
+        var launcher = Sprite(world, dock.transform, "Launcher", "hud_launcher", Vec3.zero, Vec2.one, SortingLayers.Background, LauncherOrder);
+        var socket = Sprite(world, dock.transform, "WaitingSocket", "hud_socket", Vec3.zero, Vec2.one, SortingLayers.Background, LauncherOrder);
+        var hint = Sprite(world, dock.transform, "SwapHint", "hud_swap", Vec3.zero, Vec2.one, SortingLayers.Background, SwapHintOrder);
         hint.color = SwapHintColor;
 
-        var shots = Node(world, dock.transform, "ShotsPlate", new Vec3(ShotsX * k, m.bottom + ShotsFromBottom * k, 0f), k);
+        var shots = Node(world, dock.transform, "ShotsPlate", Vec3.zero);
         Sprite(world, shots.transform, "Plate", "hud_shots_plate", Vec3.zero, ShotsPlateSize, SortingLayers.Hud, ShotsPlateOrder);
         Text(world, shots.transform, "ShotsCaption", ShotsCaptionAt, ShotsCaptionFontSize, Color.white, TextAlignment.Center,
             TextOutline, SortingLayers.Hud, ShotsTextOrder).text = ShotsCaption;
         var remain = Text(world, shots.transform, "txtRemain", ShotsNumberAt, ShotsFontSize, ShotsNumberColor, TextAlignment.Center,
             Color.clear, SortingLayers.Hud, ShotsTextOrder);
 
-        var lockImage = Sprite(world, dock.transform, "lockImage", "hud_lock", loadedAt + LockAt * k, new Vec2(LockSize, LockSize) * k,
-            SortingLayers.Hud, LockOrder);
+        var lockImage = Sprite(world, dock.transform, "lockImage", "hud_lock", Vec3.zero, Vec2.one, SortingLayers.Hud, LockOrder);
         lockImage.gameObject.SetActive(false);
 
-        float aimBottom = m.bottom + AimFromBottom * k, aimTop = m.top - GameHud.TopBarHeight * m.hudScale;
-        var aim = Node(world, null, "touchableArea", new Vec3(0f, (aimBottom + aimTop) / 2f, 0f)).AddComponent<BoxCollider2D>();
-        aim.size = new Vec2(2f * (m.halfWidth + AimSideReach), aimTop - aimBottom);
+        var aim = Node(world, null, "touchableArea", Vec3.zero).AddComponent<BoxCollider2D>();
         aim.queryPriority = AimAreaPriority;
-
-        float swapLeft = waitingAt.x - SwapLeftOfWaiting * k, swapRight = loadedAt.x + SwapRightOfLoaded * k;
-        var swap = Node(world, null, "swapBubbleArea", new Vec3((swapLeft + swapRight) / 2f, (m.bottom + aimBottom) / 2f, 0f))
-            .AddComponent<BoxCollider2D>();
-        swap.size = new Vec2(swapRight - swapLeft, aimBottom - m.bottom);
+        var swap = Node(world, null, "swapBubbleArea", Vec3.zero).AddComponent<BoxCollider2D>();
         swap.queryPriority = SwapAreaPriority;
+
+        layout.Add(m =>
+        {
+            float k = m.launcherScale;
+            var loadedAt = new Vec3(0f, m.bottom + LoadedFromBottom * k, 0f);
+            var waitingAt = new Vec3(WaitingX * k, m.bottom + WaitingFromBottom * k, 0f);
+            loaded.transform.localPosition = loadedAt;
+            glow.size = GlowSize * k;
+            waiting.transform.localPosition = waitingAt;
+
+            float dockTop = m.bottom + DockHeight * k, dockBottom = m.bottom - DockUnderhang;
+            card.transform.localPosition = new Vec3(0f, (dockTop + dockBottom) / 2f, 0f);
+            card.size = new Vec2(2f * (m.halfWidth - DockSideInset * k), dockTop - dockBottom);
+            card.sliceBorderWorld = DockSliceBorder * k;
+            float launcherY = loadedAt.y + (LauncherRingFromTop - 0.5f) * LauncherSize * k;
+            launcher.transform.localPosition = new Vec3(0f, launcherY, 0f);
+            launcher.size = new Vec2(LauncherSize, LauncherSize) * k;
+            socket.transform.localPosition = waitingAt;
+            socket.size = new Vec2(SocketSize, SocketSize) * k;
+            hint.transform.localPosition = loadedAt + SwapHintAt * k;
+            hint.size = SwapHintSize * k;
+
+            shots.transform.localPosition = new Vec3(ShotsX * k, m.bottom + ShotsFromBottom * k, 0f);
+            shots.transform.localScale = new Vec3(k, k, 1f);
+            lockImage.transform.localPosition = loadedAt + LockAt * k;
+            lockImage.size = new Vec2(LockSize, LockSize) * k;
+
+            float aimBottom = m.bottom + AimFromBottom * k, aimTop = m.top - GameHud.TopBarHeight * m.hudScale;
+            aim.transform.localPosition = new Vec3(0f, (aimBottom + aimTop) / 2f, 0f);
+            aim.size = new Vec2(2f * (m.halfWidth + AimSideReach), aimTop - aimBottom);
+
+            float swapLeft = waitingAt.x - SwapLeftOfWaiting * k, swapRight = loadedAt.x + SwapRightOfLoaded * k;
+            swap.transform.localPosition = new Vec3((swapLeft + swapRight) / 2f, (m.bottom + aimBottom) / 2f, 0f);
+            swap.size = new Vec2(swapRight - swapLeft, aimBottom - m.bottom);
+        });
 
         if (controller == null) return;
         controller.BoardAttachPoint = attach.transform;

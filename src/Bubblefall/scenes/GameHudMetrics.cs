@@ -3,8 +3,8 @@ using Bubblefall.Platform;
 namespace Bubblefall.Scenes;
 
 /// <summary>
-/// The play screen's measures for one window shape, taken when the scene is built: the visible area and
-/// the two scales the HUD is laid out with.
+/// The play screen's measures for one window shape, taken when the scene is built and again at each change
+/// of shape: the visible area and the two scales the HUD is laid out with.
 /// </summary>
 public readonly struct GameHudMetrics
 {

@@ -26,30 +26,44 @@ public static class GameHudPopups
     const int DimOrder = -100, MessageOrder = 0, MessageTextOrder = 1;
 
     /// <summary>The message box; its second child holds the text, as the controller expects.</summary>
-    public static GameObject BuildMessageBox(World world, in GameHudMetrics m)
+    public static GameObject BuildMessageBox(World world, GameHudLayout layout)
     {
-        float s = m.hudScale;
         var box = Node(world, null, "MessageBox", MessageAt);
-        Sliced(world, box.transform, "panel", "hud_message", Vec3.zero, MessageSize * s, MessageSliceUv, MessageSliceBorder * s,
+        var panel = Sliced(world, box.transform, "panel", "hud_message", Vec3.zero, MessageSize, MessageSliceUv, MessageSliceBorder,
             SortingLayers.Popup, MessageOrder);
         var holder = Node(world, box.transform, "text", Vec3.zero);
-        Text(world, holder.transform, "label", MessageTextAt * s, MessageFontSize * s, MessageTextColor, TextAlignment.Center,
+        var label = Text(world, holder.transform, "label", MessageTextAt, MessageFontSize, MessageTextColor, TextAlignment.Center,
             MessageOutline, SortingLayers.Popup, MessageTextOrder);
         box.SetActive(false);
+        layout.Add(m =>
+        {
+            float s = m.hudScale;
+            panel.size = MessageSize * s;
+            panel.sliceBorderWorld = MessageSliceBorder * s;
+            label.transform.localPosition = MessageTextAt * s;
+            label.fontSize = MessageFontSize * s;
+        });
         return box;
     }
 
     /// <summary>The popups' parent and, under it, the dimming layer (hidden); both controllers get the parent.</summary>
-    public static void BuildPopupCanvas(World world, in GameHudMetrics m, GameSceneController scene, GameplayController controller)
+    public static void BuildPopupCanvas(World world, GameHudLayout layout, GameSceneController scene, GameplayController controller)
     {
         var canvas = world.Create("popupCanvas");
         canvas.AddComponent<Canvas>();
-        var dim = Sprite(world, canvas.transform, "PopupBackground", "white", Vec3.zero,
-            new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin)), SortingLayers.Popup, DimOrder);
+        var dim = Sprite(world, canvas.transform, "PopupBackground", "white", Vec3.zero, Vec2.one, SortingLayers.Popup, DimOrder);
         dim.color = DimColor;
         // It also takes the taps meant for what lies under it.
-        Blocker(dim);
+        var blocker = Blocker(dim);
         dim.gameObject.SetActive(false);
+        layout.Add(m =>
+        {
+            // The popups are drawn for the 540 x 960 screen: a narrower one shrinks them to its width.
+            float s = m.hudScale;
+            canvas.transform.localScale = new Vec3(s, s, 1f);
+            dim.size = new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin)) / s;
+            blocker.size = dim.size;
+        });
 
         if (scene != null)
         {

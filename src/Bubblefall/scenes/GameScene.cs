@@ -30,14 +30,16 @@ public static class GameScene
     {
         ProcessState.NewGameScene();
         world.Physics.gravity = Gravity;
-        var metrics = new GameHudMetrics(world.Screen, CameraHalfHeight);
+        // First of the scene, so that a change of the window's shape is followed before anything else updates.
+        var watch = world.Create("ScreenShape").AddComponent<ScreenShapeWatch>();
+        var layout = new GameHudLayout(new GameHudMetrics(world.Screen, CameraHalfHeight));
 
         var camera = MainCamera(world, CameraHalfHeight, CameraColor);
         if (CommonLib._instance?.bannerView != null) LeaveRoomForBanner(camera);
 
         // Stretched to the window: its rails then stand on the screen's sides, where the walls are.
-        Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), new Vec2(2f * metrics.halfWidth, 2f * metrics.halfHeight),
-            SortingLayers.Background, 0);
+        var background = Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), Vec2.one, SortingLayers.Background, 0);
+        layout.Add(m => background.size = new Vec2(2f * m.halfWidth, 2f * m.halfHeight));
 
         var services = world.Create("Services");
         var catalogue = services.AddComponent<BubblePrefabManager>();
@@ -58,11 +60,11 @@ public static class GameScene
         board.topline = Node(world, boardObject.transform, "topline", new Vec3(0f, ToplineLocalY, 0f));
         controller._board = board;
 
-        GameHudLauncher.Build(world, metrics, controller);
-        var boosters = GameHudBoosters.Build(world, metrics, controller);
-        GameHud.BuildTopBar(world, metrics, controller);
-        var pause = GameHud.BuildPauseButton(world, metrics);
-        controller.popup = GameHudPopups.BuildMessageBox(world, metrics);
+        GameHudLauncher.Build(world, layout, controller);
+        var boosters = GameHudBoosters.Build(world, layout, controller);
+        GameHud.BuildTopBar(world, layout, controller);
+        var pause = GameHud.BuildPauseButton(world, layout);
+        controller.popup = GameHudPopups.BuildMessageBox(world, layout);
 
         var sceneController = world.Create("GameSceneController").AddComponent<GameSceneController>();
         sceneController.gamePlayController = controller;
@@ -70,10 +72,16 @@ public static class GameScene
         sceneController.playFieldHalfHeight = CameraHalfHeight;
         pause.onClick = sceneController.PauseButtonAction;
         controller.gameSceneController = sceneController;
-        GameHudPopups.BuildPopupCanvas(world, metrics, sceneController, controller);
+        GameHudPopups.BuildPopupCanvas(world, layout, sceneController, controller);
         ShopPopups.Build(world, sceneController.popupCanvas.transform, null, boosters);
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
+
+        watch.onShapeChanged = screen =>
+        {
+            layout.Apply(new GameHudMetrics(screen, CameraHalfHeight));
+            controller.FitToScreen(screen, sceneController.playFieldHalfHeight);
+        };
     }
 
     /// <summary>

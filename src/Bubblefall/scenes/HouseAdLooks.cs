@@ -87,6 +87,7 @@ public static class HouseAdLooks
         var r = root.transform;
         var screen = root.AddComponent<HouseAdScreen>();
         screen.designHalfHeight = 5f;
+        screen.designHalfWidth = 5f * SceneKit.DesignWidth / SceneKit.DesignHeight;
 
         var dim = Sprite(world, r, "Backdrop", "white", Vec3.zero, DimSize, SortingLayers.Ads, OrderBackdrop);
         dim.color = Backdrop;

@@ -46,7 +46,7 @@ public static partial class LevelSelectScene
 
     public static void Build(World world)
     {
-        MainCamera(world, CameraHalfHeight, CameraColor);
+        DesignCamera(world, CameraHalfHeight, CameraColor);
 
         var controller = world.Create("LevelSelectController").AddComponent<LevelSelectController>();
         var loader = world.Create("MapLoader").AddComponent<BranchPairSetup>();

@@ -94,7 +94,7 @@ public static class LoadingScene
     /// <summary>The menu camera: the same view as the game scene.</summary>
     internal static void MenuCamera(World world)
     {
-        MainCamera(world, CameraHalfHeight, CameraColor);
+        DesignCamera(world, CameraHalfHeight, CameraColor);
     }
 
     // The sound manager comes with the first scene and then outlives every scene.

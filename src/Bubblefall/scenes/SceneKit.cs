@@ -41,6 +41,35 @@ internal static partial class SceneKit
         return cam;
     }
 
+    /// <summary>
+    /// The camera of a scene laid out for the 540 x 960 screen alone: a narrower screen shows more above and
+    /// below, behind bars of the background colour, so that the whole width stays in view; a wider one shows
+    /// the background colour beside it. It follows every change of the screen's shape.
+    /// </summary>
+    public static Camera DesignCamera(World world, float halfHeight, Color background)
+    {
+        var watch = world.Create("ScreenShape").AddComponent<ScreenShapeWatch>();
+        var cam = MainCamera(world, halfHeight, background);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var bar = Sprite(world, cam.transform, side < 0 ? "BarBelow" : "BarAbove", "white",
+                new Vec3(0f, side * (halfHeight + LetterboxBarSize / 2f), 0f), new Vec2(LetterboxBarSize, LetterboxBarSize),
+                Meta.SortingLayers.Ads, LetterboxBarOrder);
+            bar.color = background;
+        }
+        float halfWidth = halfHeight * DesignWidth / DesignHeight;
+        void Fit(ScreenInfo s) => cam.orthographicSize = Math.Max(halfHeight, halfWidth * Math.Max(1, s.height) / Math.Max(1, s.width));
+        Fit(world.Screen);
+        watch.onShapeChanged = Fit;
+        return cam;
+    }
+
+    /// <summary>The screen every scene is drawn for, in pixels.</summary>
+    public const float DesignWidth = 540f, DesignHeight = 960f;
+    /// <summary>The bars over what lies above and below the design's screen: wide and tall enough for any window.</summary>
+    const float LetterboxBarSize = 40f;
+    const int LetterboxBarOrder = 1000;
+
     // ---- sprites and bars ----
 
     /// <summary>Draws an image on an object that is already placed.</summary>

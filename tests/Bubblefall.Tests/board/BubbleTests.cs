@@ -158,4 +158,41 @@ public class BubbleTests
         Assert.All(board._bubbleList, b => Assert.Equal(starts[b], b.transform.localPosition));
         BoardInvariants.Check(board);
     }
+    // How a bubble leaves: popped in place, falling (thrown sideways at random), thrown up at a victory; from
+    // the wall's column or from beyond the wall, where a fall along it takes it; on a 9:16 and a narrow screen.
+    [Theory]
+    [InlineData("pop", -1, 0f, 540)]
+    [InlineData("pop", 1, 0f, 360)]
+    [InlineData("drop", -1, 0f, 540)]
+    [InlineData("drop", 1, 0.8f, 540)]
+    [InlineData("drop", -1, 1.5f, 360)]
+    [InlineData("victory", 1, 0f, 540)]
+    [InlineData("victory", -1, 0.6f, 360)]
+    public void TheScoreTextOfABubbleByAWallStaysWhollyBetweenTheWalls(string how, int side, float beyondWall, int screenWidth)
+    {
+        var f = GameFixture.InGame(GameFixture.Level(1, "1"), screen: new ScreenInfo(screenWidth, 960));
+        var b = NewBubble(f, BubbleItems.Normal, BubbleItems.None, 3);
+        float wall = side < 0 ? GameplayController.LeftWall : GameplayController.RightWall;
+        b.transform.position = new Vec3(wall - side * 0.5f * Const.BUBBLE_RADIUS + side * beyondWall, 2f, 0f);
+        f.Controller.ScoredCount = 30; // a pop of 300 points: a wide text
+        f.Controller.StartSequence(how switch { "pop" => b.Kill(false), "drop" => b.Drop(), _ => b.ShootUp() });
+
+        var seen = new HashSet<FloatingText>();
+        var texts = new List<FloatingText>();
+        for (int frame = 0; frame < 150; frame++)
+        {
+            f.Host.Step();
+            f.World.FindObjectsOfType(texts);
+            foreach (var t in texts)
+            {
+                if (!t.gameObject.activeInHierarchy || t.label is not TextRenderer label || label.text.Length == 0) continue;
+                seen.Add(t);
+                float half = label.text.Length * 0.62f * label.fontSize * label.transform.lossyScale.x / 2f;
+                float x = label.transform.position.x;
+                Assert.True(x - half >= GameplayController.LeftWall - 1e-4f && x + half <= GameplayController.RightWall + 1e-4f,
+                    $"\"{label.text}\" spans {x - half}..{x + half}, the walls stand at {GameplayController.LeftWall} and {GameplayController.RightWall}");
+            }
+        }
+        Assert.Single(seen);
+    }
 }

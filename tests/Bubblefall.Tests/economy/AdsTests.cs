@@ -86,6 +86,39 @@ public class AdsTests
         }
     }
 
+    // The screen the level starts on, then the one the window takes while the ad shows; primary or second network.
+    [Theory]
+    [InlineData(360, 960, 360, 960, true)]
+    [InlineData(540, 960, 360, 960, false)]
+    [InlineData(360, 960, 405, 540, true)]
+    public void AFullScreenAdFitsEveryWindowItShowsInWithItsButtonInView(int width, int height, int thenWidth, int thenHeight, bool primary)
+    {
+        using var f = GameFixture.InGame(GameFixture.Level(1, "1 1 2 2 3 3"), screen: new ScreenInfo(width, height));
+        f.WithAds(primary ? GameFixture.Networks(Fill, null) : GameFixture.Networks(NoFill, Fill));
+        GameSceneController.instance.DoAction(1);
+        f.Host.Step(2);
+        var show = f.AdOnScreen;
+        Assert.NotNull(show);
+        Assert.True(f.Host.StepUntil(() => show.buttonShown, 600), "the ad's button never came");
+        f.World.Screen = new ScreenInfo(thenWidth, thenHeight);
+        f.Host.Step();
+
+        var camera = f.World.mainCamera;
+        var c = camera.transform.position;
+        var screen = f.AdDriver.gameObject.GetComponentInChildren<HouseAdScreen>(true);
+        var sprites = new List<SpriteRenderer>();
+        screen.gameObject.GetComponentsInChildren(sprites);
+        Assert.True(sprites.Count > 3);
+        foreach (var sprite in sprites.Where(s => s.name != "Backdrop"))
+        {
+            float half = sprite.size.x * sprite.transform.lossyScale.x / 2f, x = sprite.transform.position.x - c.x;
+            Assert.True(x - half >= -camera.HalfWidth - 1e-3f && x + half <= camera.HalfWidth + 1e-3f,
+                $"{sprite.name} spans {x - half}..{x + half} of a view {camera.HalfWidth} each side");
+        }
+        f.PressAdButton();
+        Assert.Null(f.AdOnScreen);
+    }
+
     // ---- rewarded videos ----
 
     public static TheoryData<HouseAdFill?, HouseAdFill?, float, int> FreeCoinVideos => new()

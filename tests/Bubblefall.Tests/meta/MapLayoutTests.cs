@@ -188,4 +188,35 @@ public class MapLayoutTests
         Assert.True(LevelSelectController.FinishedSetup);
         Assert.Same(f.Button(30), f.Map.Current);
     }
+    [Theory]
+    [InlineData("360x960")]
+    [InlineData("405x540")]
+    [InlineData("360x960 540x960")]
+    [InlineData("405x540 300x960 1080x2340")]
+    public void TheMapAndTheHomeScreenShowTheirWholeScreenInEveryShapeTheWindowTakes(string shapes)
+    {
+        using var f = GameFixture.OnMap();
+        foreach (string scene in new[] { LevelSelectScene.Name, HomeSceneBuilder.Name })
+        {
+            if (f.Scene != scene)
+            {
+                f.World.Scenes.LoadScene(scene);
+                f.StepUntilScene(scene);
+                f.Host.Step();
+            }
+            foreach (var shape in shapes.Split(' '))
+            {
+                var size = shape.Split('x');
+                f.World.Screen = new ScreenInfo(int.Parse(size[0]), int.Parse(size[1]));
+                f.Host.Step();
+                // The 540 x 960 screen the scene is drawn for is all in view, as large as the window lets it be.
+                var camera = f.World.mainCamera;
+                float spareWidth = camera.HalfWidth - LevelSelectScene.ViewWidthWorld / 2f;
+                float spareHeight = camera.orthographicSize - LevelSelectScene.CameraHalfHeight;
+                Assert.True(spareWidth >= -Near && spareHeight >= -Near, $"{scene} at {shape}: the view misses part of the screen");
+                Assert.True(Math.Min(spareWidth, spareHeight) < Near, $"{scene} at {shape}: the screen is drawn smaller than the window allows");
+            }
+        }
+        Assert.Empty(f.Errors);
+    }
 }

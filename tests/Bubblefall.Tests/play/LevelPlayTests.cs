@@ -264,6 +264,88 @@ public class LevelPlayTests
         Assert.Equal(runBefore == 3, bonusShown);
     }
 
+    // Praises after scoring shots that come this many frames apart, on a 9:16, a narrow and a very narrow screen.
+    [Theory]
+    [InlineData(540, new[] { 0 })]
+    [InlineData(540, new[] { 0, 20, 40, 90 })]
+    [InlineData(360, new[] { 0, 30, 45 })]
+    [InlineData(300, new[] { 0, 60 })]
+    public void APraiseNeverCoversABonusAndBothStayReadableBetweenTheWalls(int screenWidth, int[] praiseFrames)
+    {
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 1 . 2 2"), screen: new ScreenInfo(screenWidth, 960));
+        f.PlayUntilPlaying();
+        var praises = new HashSet<string> { "GOOD!", "AWESOME!", "PERFECT!", "EXCELLENT!" };
+        var shownTogether = new HashSet<FloatingText>();
+        var texts = new List<FloatingText>();
+        for (int frame = 0; frame < praiseFrames[^1] + 150; frame++)
+        {
+            if (praiseFrames.Contains(frame))
+            {
+                f.Controller.shootScoredCount = 4;
+                f.Controller.ShowText();
+            }
+            f.Host.Step();
+            f.World.FindObjectsOfType(texts);
+            var shown = texts.Where(t => t.gameObject.activeInHierarchy && t.label is TextRenderer { color.a: > 0.02f }).ToList();
+            var praise = shown.Where(t => praises.Contains(Label(t).text)).ToList();
+            var bonus = shown.Where(t => Label(t).text.StartsWith("Bonus +", StringComparison.Ordinal)).ToList();
+            foreach (var t in praise.Concat(bonus))
+            {
+                var (min, max) = Box(t);
+                Assert.True(min.x >= GameplayController.LeftWall - 1e-4f && max.x <= GameplayController.RightWall + 1e-4f,
+                    $"frame {frame}: \"{Label(t).text}\" spans {min.x}..{max.x} past the walls");
+                // At rest (the pop-in aside), no smaller than the top bar's texts.
+                Assert.True(Label(t).fontSize * t.transform.lossyScale.y >= 0.3f, $"\"{Label(t).text}\" shrank past reading");
+            }
+            foreach (var p in praise)
+                foreach (var b in bonus)
+                {
+                    var (pMin, pMax) = Box(p);
+                    var (bMin, bMax) = Box(b);
+                    bool apart = pMax.x <= bMin.x || bMax.x <= pMin.x || pMax.y <= bMin.y || bMax.y <= pMin.y;
+                    Assert.True(apart, $"frame {frame}: \"{Label(p).text}\" ({pMin}..{pMax}) covers \"{Label(b).text}\" ({bMin}..{bMax})");
+                    shownTogether.Add(p);
+                }
+        }
+        Assert.Equal(praiseFrames.Length, shownTogether.Count);
+
+        static TextRenderer Label(FloatingText t) => (TextRenderer)t.label;
+
+        static (Vec2 min, Vec2 max) Box(FloatingText t)
+        {
+            var label = Label(t);
+            var scale = label.transform.lossyScale;
+            float w = label.text.Length * 0.62f * label.fontSize * scale.x, h = label.fontSize * scale.y;
+            var at = label.transform.position;
+            return (new Vec2(at.x - w / 2f, at.y - h / 2f), new Vec2(at.x + w / 2f, at.y + h / 2f));
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 540)]
+    [InlineData(true, 300)]
+    [InlineData(false, 360)]
+    public void TheEndOfLevelTextFitsBetweenTheWalls(bool won, int screenWidth)
+    {
+        var f = GameFixture.InGame(GameFixture.Level(1, "1 1 . 2 2"), screen: new ScreenInfo(screenWidth, 960));
+        f.PlayUntilPlaying();
+        if (won) f.Controller.AnnounceVictory();
+        else f.Controller.AnnounceDefeated(false);
+        var texts = new List<FloatingText>();
+        Assert.True(f.Host.StepUntil(() =>
+        {
+            f.World.FindObjectsOfType(texts);
+            return texts.Any(t => t.gameObject.activeInHierarchy && ((TextRenderer)t.label).text is "YOU WIN!" or "OUT OF SHOTS");
+        }, 120), "no end-of-level text");
+        f.Host.Step(12); // past the pop-in's peak
+        var end = texts.Single(t => t.gameObject.activeInHierarchy && ((TextRenderer)t.label).text is "YOU WIN!" or "OUT OF SHOTS");
+        var label = (TextRenderer)end.label;
+        float half = label.text.Length * 0.62f * label.fontSize * label.transform.lossyScale.x / 2f, x = label.transform.position.x;
+        Assert.True(x - half >= GameplayController.LeftWall - 1e-4f && x + half <= GameplayController.RightWall + 1e-4f,
+            $"\"{label.text}\" spans {x - half}..{x + half}");
+        Assert.True(label.fontSize * end.transform.lossyScale.y >= 0.3f, "shrank past reading");
+    }
+
     [Fact]
     public void FallingBubblesPayFiftyEachAfterThePops()
     {

@@ -164,6 +164,167 @@ public class GameScreenTests
         Assert.True(c.WaitingPosition.position.y - Const.WAITING_SCALE / 2f > -halfHeight);
     }
 
+    // The window's screen goes through these shapes (the first is the one the scene is built for); the level
+    // must then be laid out as one started in the last shape, or in the one named when the last is empty.
+    // 405 x 540 is a landscape window's 3:4 column.
+    public static TheoryData<string, string> Resizes => new()
+    {
+        { "405x540 540x960", "540x960" },
+        { "540x960 405x540 540x960", "540x960" },
+        { "540x960 405x540", "405x540" },
+        { "768x1024 1080x2340", "1080x2340" },
+        { "540x960 1080x1920", "540x960" },
+        { "540x960 0x0 540x960", "540x960" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void AResizedLevelIsLaidOutAsOneStartedInItsLastShape(string shapes, string expected)
+    {
+        var steps = shapes.Split(' ').Select(Shape).ToArray();
+        // Resized in the opening drop, and in play with the launcher loaded.
+        foreach (bool inPlay in new[] { false, true })
+        {
+            var want = Layout(Started(Shape(expected), inPlay));
+            var lines = Log.StartCapture();
+            var got = Layout(Started(steps[0], inPlay, steps[1..]));
+            Log.StopCapture();
+            Assert.DoesNotContain(lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+            var wrong = want.Keys.Where(k => Math.Abs(want[k] - got[k]) > 1e-4f).Select(k => $"{k}: {got[k]} instead of {want[k]}").ToList();
+            Assert.True(wrong.Count == 0, (inPlay ? "in play: " : "in the opening drop: ") + string.Join("; ", wrong));
+        }
+    }
+
+    [Theory]
+    [InlineData("540x960")]
+    [InlineData("540x960 360x960")]
+    [InlineData("360x960 405x540")]
+    [InlineData("540x960 1080x2340")]
+    public void ThePopupsAndTheirDimmingFitTheWindowAfterEveryResize(string shapes)
+    {
+        var steps = shapes.Split(' ').Select(Shape).ToArray();
+        var world = Started(steps[0], true, steps[1..]);
+        var scene = GameSceneController.instance;
+        float halfWidth = world.mainCamera.HalfWidth, halfHeight = world.mainCamera.orthographicSize;
+
+        var (dimMin, dimMax) = Bounds(scene.PopupBackground.transform, scene.PopupBackground.GetComponent<SpriteRenderer>().size);
+        Assert.True(dimMin.x <= -halfWidth && dimMax.x >= halfWidth && dimMin.y <= -halfHeight && dimMax.y >= halfHeight,
+            $"the dimming covers only {dimMin}..{dimMax}");
+        foreach (var path in new[] { "Popups/PauseMenu", "Popups/WinMenu", "Popups/LoseMenu", "Popups/RateMenu" })
+        {
+            var popup = world.Instantiate(world.LoadTemplate(path), scene.popupCanvas.transform);
+            popup.transform.position = Vec3.zero;
+            var sprites = new List<SpriteRenderer>();
+            popup.GetComponentsInChildren(sprites, includeInactive: true);
+            Assert.NotEmpty(sprites);
+            foreach (var sprite in sprites)
+            {
+                var (min, max) = Bounds(sprite.transform, sprite.size);
+                // A backdrop covers the whole window on purpose.
+                if (min.x <= -halfWidth && max.x >= halfWidth && min.y <= -halfHeight && max.y >= halfHeight) continue;
+                Assert.True(min.x >= -halfWidth - 1e-3f && max.x <= halfWidth + 1e-3f, $"{path}: {sprite.name} runs off the side: {min.x}..{max.x}");
+            }
+            world.Destroy(popup);
+        }
+    }
+
+    [Fact]
+    public void ALevelPlayedByTheDemoWhileTheWindowKeepsChangingShapeKeepsEveryBubbleOnItsCell()
+    {
+        using var f = GameFixture.Launched(new Bubblefall.Hosting.LaunchOptions { Level = 8, DemoShots = 25 });
+        var shapes = new[] { Shape("540x960"), Shape("405x540"), Shape("360x960"), Shape("1080x2340"), Shape("768x1024") };
+        Assert.True(f.Host.StepUntil(() => GameplayController.Instance?.state == GameState.Playing, 900), "the level never started");
+        var c = GameplayController.Instance;
+        int checkedFrames = 0;
+        // Shapes change at odd moments: in flight, in pops and falls, in the wobble of a hit, in the board's scroll.
+        for (int frame = 0; frame < 2400 && GameplayController.Instance == c && c.state == GameState.Playing; frame++)
+        {
+            if (frame % 37 == 0) f.World.Screen = shapes[frame / 37 % shapes.Length];
+            f.Host.Step();
+            if (c._flyingBubbles.Count > 0 || c._board.isMoving) continue;
+            BoardInvariants.Check(c._board);
+            foreach (var b in c._board._bubbleList)
+            {
+                if (b.animStarted || b.isMoving) continue;
+                var cell = CustomUtils.IntToPosition(b._positionX, b._positionY);
+                Assert.True((b.transform.localPosition - cell).magnitude < 1e-4f, $"frame {frame}: {b.name} stands off its cell");
+                Assert.Equal(Const.BUBBLE_SCALE, b.transform.localScale.x, 4);
+            }
+            if (c._loaded != null && !c._loaded.isMoving && !c.bubbleSwapping)
+                Assert.True((c._loaded.transform.position - c.LoadedPosition.position).magnitude < 1e-4f, $"frame {frame}: the loaded bubble is off its place");
+            checkedFrames++;
+        }
+        Assert.True(checkedFrames > 300, "too few frames at rest: " + checkedFrames);
+        Assert.Empty(f.Errors);
+    }
+
+    static ScreenInfo Shape(string text)
+    {
+        var parts = text.Split('x');
+        return new ScreenInfo(int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    /// <summary>A level on a screen, taken through the other screens (one frame each) in its opening drop or once in play, then played until it rests.</summary>
+    static World Started(ScreenInfo screen, bool resizeInPlay, params ScreenInfo[] then)
+    {
+        var f = GameFixture.InGame(GameFixture.Level(1, GameFixture.Full(6)), screen: screen);
+        if (resizeInPlay) f.PlayUntilPlaying();
+        else f.Host.Step(3);
+        foreach (var next in then)
+        {
+            f.World.Screen = next;
+            f.Host.Step();
+        }
+        f.PlayUntilPlaying();
+        f.Host.Step(10);
+        return f.World;
+    }
+
+    /// <summary>Where the play screen's parts stand, by name: what a player sees of the layout.</summary>
+    static Dictionary<string, float> Layout(World world)
+    {
+        var c = GameplayController.Instance;
+        var d = new Dictionary<string, float>();
+        void Point(string name, Vec3 p) { d[name + ".x"] = p.x; d[name + ".y"] = p.y; }
+        void Size(string name, Vec2 v) { d[name + ".w"] = v.x; d[name + ".h"] = v.y; }
+        void Object(string name, GameObject o)
+        {
+            Point(name, o.transform.position);
+            d[name + ".scale"] = o.transform.lossyScale.y;
+        }
+        void Sprite(string name, GameObject o) => Size(name, o.GetComponent<SpriteRenderer>().size);
+
+        d["camera.halfWidth"] = world.mainCamera.HalfWidth;
+        d["camera.size"] = world.mainCamera.orthographicSize;
+        foreach (var name in new[] { "PauseButtonHolder", "GoalPanel", "LevelAndStars", "ShotsPlate", "btnBoosters", "leftCollider", "rightCollider" })
+            Object(name, world.Find(name));
+        Object("booster bar", c.booster.boosterLayout);
+        Object("aim line", c._shootArrow.gameObject);
+        foreach (var name in new[] { "Background", "TopBar", "DockCard", "Launcher", "btnBoosters" })
+            Sprite(name, world.Find(name));
+        Sprite("dimming", GameSceneController.instance.PopupBackground);
+        Point("loaded place", c.LoadedPosition.position);
+        Point("waiting place", c.WaitingPosition.position);
+        Point("aiming area", c.touchableArea.transform.position);
+        Size("aiming area", ((BoxCollider2D)c.touchableArea).size);
+        Size("swap area", ((BoxCollider2D)c.swapBubbleArea).size);
+        d["left wall"] = GameplayController.LeftWall;
+        d["right wall"] = GameplayController.RightWall;
+        d["bottom limit"] = GameplayController.BotLimit;
+        d["cell"] = Const.BUBBLE_RADIUS;
+        d["board.y"] = c._board.transform.position.y;
+        foreach (var b in c._board._bubbleList.Where(b => b._positionY is 1 or 6 && b._positionX is 1 or 9))
+        {
+            Point("bubble " + b.gameObject.name, b.transform.position);
+            d["bubble " + b.gameObject.name + ".scale"] = b.transform.lossyScale.x;
+        }
+        Point("loaded bubble", c._loaded.transform.position);
+        d["loaded bubble.scale"] = c._loaded.transform.lossyScale.x;
+        Point("waiting bubble", c._waiting.transform.position);
+        d["waiting bubble.scale"] = c._waiting.transform.lossyScale.x;
+        return d;
+    }
+
     static (Vec2 min, Vec2 max) Bounds(Transform t, Vec2 size)
     {
         var min = new Vec2(float.MaxValue, float.MaxValue);

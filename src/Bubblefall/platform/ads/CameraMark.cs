@@ -4,16 +4,18 @@ namespace Bubblefall.Platform;
 internal struct CameraMark
 {
     Camera _camera;
-    float _size;
+    float _size, _halfWidth;
     Vec3 _at;
 
-    /// <summary>True (and the new view remembered) when the camera, its height or its position changed.</summary>
+    /// <summary>True (and the new view remembered) when the camera, its height, its width or its position changed.</summary>
     public bool Moved(Camera camera)
     {
         var at = camera.transform.position;
-        if (camera == _camera && camera.orthographicSize == _size && at.x == _at.x && at.y == _at.y) return false;
+        float halfWidth = camera.HalfWidth;
+        if (camera == _camera && camera.orthographicSize == _size && halfWidth == _halfWidth && at.x == _at.x && at.y == _at.y) return false;
         _camera = camera;
         _size = camera.orthographicSize;
+        _halfWidth = halfWidth;
         _at = at;
         return true;
     }

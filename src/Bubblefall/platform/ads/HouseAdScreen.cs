@@ -3,12 +3,14 @@ namespace Bubblefall.Platform;
 /// <summary>
 /// The look of a full-screen house ad: a card of the game's own features with its headline, a progress bar
 /// for a video, a close button (primary network) or a skip button (second network), and a count-down line.
-/// Laid out for a view <see cref="designHalfHeight"/> units high and scaled to the camera it shows on.
+/// Laid out for a view <see cref="designHalfHeight"/> units high and <see cref="designHalfWidth"/> wide, and scaled
+/// to fit the camera it shows on.
 /// Reads: the show it presents. Called by: HouseAdDriver.
 /// </summary>
 public sealed class HouseAdScreen : Component
 {
     public float designHalfHeight = 5f;
+    public float designHalfWidth = 5f * 540f / 960f;
 
     public SpriteRenderer card;
     public string[] cardSprites = Array.Empty<string>();
@@ -73,12 +75,12 @@ public sealed class HouseAdScreen : Component
 
     internal void Dismiss() => gameObject.SetActive(false);
 
-    /// <summary>Covers the camera's view: centred on it and scaled to its height.</summary>
+    /// <summary>Covers the camera's view: centred on it and scaled to its height, or to its width on a narrower view.</summary>
     internal void PlaceOn(Camera cam)
     {
         if (!_placed.Moved(cam)) return;
         var at = cam.transform.position;
-        float s = cam.orthographicSize / designHalfHeight;
+        float s = Math.Min(cam.orthographicSize / designHalfHeight, cam.HalfWidth / designHalfWidth);
         transform.position = new Vec3(at.x, at.y, 0f);
         transform.localScale = new Vec3(s, s, 1f);
     }
