@@ -44,7 +44,7 @@ public sealed class RedrawTrackerTests
         Frame(t, false, (a, aAt, 1), (b, bMoved, 1));
         Assert.True(Covers(t, bAt));
         Assert.True(Covers(t, bMoved));
-        Assert.False(t.Rects.Any(r => r.Intersects(aAt)));
+        Assert.DoesNotContain(t.Rects, r => r.Intersects(aAt));
 
         // Same place, new look (a colour, a text).
         Frame(t, false, (a, aAt, 2), (b, bMoved, 1));
