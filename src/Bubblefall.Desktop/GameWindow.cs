@@ -118,7 +118,13 @@ internal static class GameWindow
             float frameSeconds = (float)(start - previous);
             previous = start;
 
-            if (events != null && events.TakeExposed()) renderer.PresentAgain();
+            if (events != null)
+            {
+                events.Take(out bool exposed, out bool redraw);
+                if (redraw) renderer.WindowResized();
+                else if (exposed) renderer.PresentAgain();
+                renderer.WindowLimit = (events.Width, events.Height);
+            }
             TrackWindow(world, renderer, ref focused);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             for (int i = 0; i < resizes.Count; i++)
@@ -137,7 +143,7 @@ internal static class GameWindow
             double left = 1.0 / rate - worked;
             slept = 0f;
 
-            double due = Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
+            double due = renderer.Settling ? 0.0 : Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
             if (seconds.HasValue) due = Math.Min(due, seconds.Value - (start + worked));
             if (maySleep && due > 1.0 / rate && script?.HasPending != true && !world.quitRequested)
             {

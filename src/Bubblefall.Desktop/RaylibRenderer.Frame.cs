@@ -35,6 +35,24 @@ internal sealed partial class RaylibRenderer
     /// </summary>
     public GlxSubBuffer SubBuffer { get; set; }
 
+    // Whole frames, each swapped, after the window changes size: the driver's back buffer follows the
+    // window only on a swap, and its pixels are gone when it does.
+    const int SettleFrames = 3;
+    int _settleFrames;
+
+    /// <summary>Frames must still be drawn, whatever the world says, until the window has settled.</summary>
+    public bool Settling => _settleFrames > 0;
+
+    /// <summary>The window changed size under the game (the window system said so).</summary>
+    public void WindowResized()
+    {
+        _settleFrames = SettleFrames;
+        ForceNextDraw();
+    }
+
+    /// <summary>The window's size as the window system knows it (0 when unknown): no copy reaches past it.</summary>
+    public (int Width, int Height) WindowLimit { get; set; }
+
     /// <summary>Draw every frame whole: the picture the kept frame must equal.</summary>
     public bool FullRedraw { get; set; }
 
@@ -49,6 +67,9 @@ internal sealed partial class RaylibRenderer
         int width = Math.Max(1, Raylib.GetRenderWidth()), height = Math.Max(1, Raylib.GetRenderHeight());
         bool direct = SubBuffer != null;
         bool fresh = direct ? (width != _directWidth || height != _directHeight) : EnsureTarget(ref _frame, width, height);
+        if (direct && fresh) _settleFrames = SettleFrames;
+        bool settling = direct && _settleFrames > 0;
+        if (settling) fresh = true;
         _directWidth = width;
         _directHeight = height;
         var camera = world.mainCamera;
@@ -101,8 +122,17 @@ internal sealed partial class RaylibRenderer
                 CheckAgainstWhole(world, renderers, map, column, view.x > 0, width, height);
             }
             Rlgl.DrawRenderBatchActive();
-            if (_presentAgain || _tracker.IsFull) SubBuffer.Copy(0, 0, width, height, height);
-            else for (int i = 0; i < rects.Count; i++) SubBuffer.Copy(rects[i].x0, rects[i].y0, rects[i].Width, rects[i].Height, height);
+            // While a resize is under way the window and the drawing size can differ for a frame or two.
+            var limit = new PixelRect(0, 0, WindowLimit.Width > 0 ? Math.Min(width, WindowLimit.Width) : width,
+                WindowLimit.Height > 0 ? Math.Min(height, WindowLimit.Height) : height);
+            if (settling)
+            {
+                // A real swap makes the driver take up the window's new size; until it has, frames are whole.
+                Raylib.SwapScreenBuffer();
+                _settleFrames--;
+            }
+            else if (_presentAgain || _tracker.IsFull) CopyToWindow(limit, limit, height);
+            else for (int i = 0; i < rects.Count; i++) CopyToWindow(rects[i], limit, height);
             // What EndDrawing would do after its swap: the input of the next frame.
             Raylib.PollInputEvents();
         }
@@ -184,6 +214,12 @@ internal sealed partial class RaylibRenderer
         if (target.Id != 0) Raylib.EndTextureMode();
         _target = default;
         _inRects = false;
+    }
+
+    void CopyToWindow(PixelRect rect, PixelRect limit, int height)
+    {
+        rect = rect.Intersect(limit);
+        if (!rect.IsEmpty) SubBuffer.Copy(rect.x0, rect.y0, rect.Width, rect.Height, height);
     }
 
     /// <summary>The kept frame onto the window: one opaque copy.</summary>

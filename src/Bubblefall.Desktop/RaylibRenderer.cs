@@ -43,7 +43,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         PreloadOnSceneChange(world);
         bool changed = world.ConsumeVisualChange();
-        if (!changed && !_forceNext && !_presentAgain)
+        if (!changed && !_forceNext && !_presentAgain && _settleFrames == 0)
         {
             LastDrawnShare = 0f;
             // EndDrawing would have polled; without a frame, poll here so input keeps coming.

@@ -31,6 +31,9 @@ internal sealed unsafe class X11Events : IDisposable
     [DllImport(X11)] static extern int XNextEvent(IntPtr display, void* ev);
     [DllImport(X11)] static extern int XEventsQueued(IntPtr display, int mode);
     [DllImport(X11)] static extern int XConnectionNumber(IntPtr display);
+    [DllImport(X11)] static extern IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
+    [DllImport(X11)] static extern int XGetGeometry(IntPtr display, nuint drawable, out nuint root, out int x, out int y,
+        out uint width, out uint height, out uint border, out uint depth);
     [DllImport("libGL.so.1")] static extern IntPtr glXGetCurrentDisplay();
     [DllImport("libc", SetLastError = true)] static extern int poll(PollFd* fds, nuint count, int timeoutMs);
 
@@ -42,14 +45,22 @@ internal sealed unsafe class X11Events : IDisposable
     }
 
     readonly IntPtr _game, _watch;
+    readonly nuint _window;
+    static int _errors;
     readonly int _gameFd, _watchFd;
     // An XEvent is a union of at most 24 longs.
     readonly long[] _event = new long[24];
 
-    X11Events(IntPtr game, IntPtr watch, bool watching)
+    X11Events(IntPtr game, IntPtr watch, bool watching, nuint window = 0)
     {
         _game = game;
         _watch = watch;
+        _window = window;
+        if (window != 0 && XGetGeometry(watch, window, out _, out _, out _, out uint w, out uint h, out _, out _) != 0)
+        {
+            Width = (int)w;
+            Height = (int)h;
+        }
         _gameFd = XConnectionNumber(game);
         _watchFd = watching ? XConnectionNumber(watch) : -1;
     }
@@ -73,7 +84,10 @@ internal sealed unsafe class X11Events : IDisposable
             }
             XSelectInput(watch, window, ExposureMask | StructureNotifyMask);
             XFlush(watch);
-            return new X11Events(game, watch, true);
+            // Xlib's default answer to an error is to end the process; a copy that lands as the window is
+            // being resized is not worth that. Errors are logged and the frame drawn again whole.
+            XSetErrorHandler(&OnError);
+            return new X11Events(game, watch, true, window);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -114,21 +128,49 @@ internal sealed unsafe class X11Events : IDisposable
         return match;
     }
 
-    /// <summary>Whether the window was uncovered, mapped or moved since the last call.</summary>
-    public bool TakeExposed()
+    [UnmanagedCallersOnly]
+    static int OnError(IntPtr display, IntPtr error)
     {
-        if (_watchFd < 0) return false;
-        bool exposed = false;
+        // XErrorEvent: type, display, resource id, serial, then the error code as a byte.
+        int code = *((byte*)error + 32);
+        if (Interlocked.Increment(ref _errors) <= 5) Log.Line("the X server refused a request (error " + code + "); the frame is drawn again");
+        Interlocked.Exchange(ref _refused, 1);
+        return 0;
+    }
+
+    static int _refused;
+
+    /// <summary>The window's size as the X server last told it; 0 until known.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>
+    /// What happened to the window since the last call: uncovered, mapped or moved (its pixels must be shown
+    /// again), or resized or refused a request (the frame must be drawn again whole).
+    /// </summary>
+    public void Take(out bool exposed, out bool redraw)
+    {
+        exposed = false;
+        redraw = Interlocked.Exchange(ref _refused, 0) != 0;
+        if (_watchFd < 0) return;
         fixed (long* ev = _event)
         {
             while (XPending(_watch) > 0)
             {
                 XNextEvent(_watch, ev);
                 int type = *(int*)ev;
-                if (type is Expose or MapNotify or ConfigureNotify) exposed = true;
+                if (type is Expose or MapNotify) exposed = true;
+                else if (type == ConfigureNotify)
+                {
+                    // XConfigureEvent: type, serial, send_event, display, event, window, x, y, width, height.
+                    int width = *(int*)((byte*)ev + 56), height = *(int*)((byte*)ev + 60);
+                    exposed = true;
+                    if (width != Width || height != Height) redraw = true;
+                    Width = width;
+                    Height = height;
+                }
             }
         }
-        return exposed;
     }
 
     /// <summary>Sleeps until input or a window event arrives, or the time runs out; true when something arrived.</summary>
