@@ -107,6 +107,8 @@ internal static class GameWindow
         // A run counted in frames steps every frame, so its frames stay where the script expects them.
         bool maySleep = frames == null && events != null;
         var script = world.Input.source as ScriptedInput;
+        // Scripted resizes are counted in frames too: no sleep until the last has happened.
+        long lastResize = resizes.Count > 0 ? resizes.Max(r => r.Frame) : 0;
         var clock = Stopwatch.StartNew();
         double previous = -1.0 / 60.0;
         float slept = 0f;
@@ -145,7 +147,7 @@ internal static class GameWindow
 
             double due = renderer.Settling ? 0.0 : Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
             if (seconds.HasValue) due = Math.Min(due, seconds.Value - (start + worked));
-            if (maySleep && due > 1.0 / rate && script?.HasPending != true && !world.quitRequested)
+            if (maySleep && due > 1.0 / rate && script?.HasPending != true && done >= lastResize && !world.quitRequested)
             {
                 // Nothing is due before the next frame: sleep until it is, or until input comes.
                 double wait = Math.Min(due, LongestSleep) - worked;
