@@ -461,7 +461,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         var (bytes, count) = _textures.Textures;
         return FormattableString.Invariant(
-            $"textures {bytes / 1048576.0:0.0} MB ({count}), decoded images waiting {_textures.DecodedBytes / 1048576.0:0.0} MB");
+            $"textures {bytes / 1048576.0:0.0} MB ({count}), decoded images waiting {_textures.DecodedBytes / 1048576.0:0.0} MB, font atlases {_fonts.Loaded.Bytes / 1048576.0:0.0} MB ({_fonts.Loaded.Count} sizes)");
     }
 
     public void Dispose()
