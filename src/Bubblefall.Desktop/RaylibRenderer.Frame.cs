@@ -278,6 +278,11 @@ internal sealed partial class RaylibRenderer
             case TextRenderer t: TextLook(t, map, ref h, ref bounds); break;
             case ParticleEmitter p: ParticleLook(p, map, frame, ref h, ref bounds); break;
             case LineRenderer l: LineLook(l, map, ref h, ref bounds); break;
+            default:
+                // A kind of renderer this backend cannot measure is drawn again everywhere, every frame.
+                h.Add((ulong)frame);
+                bounds = new PixelRect(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
+                break;
         }
         return h.Value;
     }
