@@ -133,8 +133,13 @@ public sealed class Xvfb : IDisposable
         return false;
     }
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    const int SigTerm = 15;
     bool _disposed;
 
+    /// <summary>Stops the server with SIGTERM, so it removes its lock file and socket; kills it if it lingers.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -143,7 +148,8 @@ public sealed class Xvfb : IDisposable
         {
             if (!_process.HasExited)
             {
-                _process.Kill();
+                SendSignal(_process.Id, SigTerm);
+                if (!_process.WaitForExit(5000)) _process.Kill();
                 _process.WaitForExit(5000);
             }
         }
