@@ -247,7 +247,10 @@ public static partial class Program
         foreach (var (key, value) in o.Env) info.Environment[key] = value;
 
         var stdout = new StringBuilder();
+        // The first lines name what went wrong, the last ones how it ended.
+        var stderrHead = new List<string>();
         var stderr = new Queue<string>();
+        bool dropped = false;
         Process game = null;
         try
         {
@@ -263,13 +266,18 @@ public static partial class Program
                 if (e.Data == null) return;
                 lock (stderr)
                 {
-                    stderr.Enqueue(e.Data);
-                    if (stderr.Count > 20) stderr.Dequeue();
+                    if (stderrHead.Count < 5) stderrHead.Add(e.Data);
+                    else stderr.Enqueue(e.Data);
+                    if (stderr.Count > 15)
+                    {
+                        stderr.Dequeue();
+                        dropped = true;
+                    }
                 }
             };
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
-            Measure(game, xvfb, o, result);
+            string early = Measure(game, xvfb, o, result);
 
             if (!game.WaitForExit(TimeSpan.FromSeconds(o.GameSeconds + 60)))
             {
@@ -277,7 +285,8 @@ public static partial class Program
                 result.Error ??= "did not quit by itself";
             }
             game.WaitForExit();
-            if (game.ExitCode != 0) result.Error ??= "exit status " + game.ExitCode;
+            if (game.ExitCode != 0) result.Error ??= "exit status " + game.ExitCode + (early != null ? ", " + early : "");
+            result.Error ??= early;
             string text;
             lock (stdout) text = stdout.ToString();
             var m = FrameLine().Match(text);
@@ -301,7 +310,8 @@ public static partial class Program
             DeleteQuietly(dataDir);
             lock (Cleanup) s_dataDir = null;
         }
-        if (result.Error != null) lock (stderr) result.StderrTail = string.Join("\n", stderr);
+        if (result.Error != null)
+            lock (stderr) result.StderrTail = string.Join("\n", stderrHead.Concat(dropped ? ["..."] : []).Concat(stderr));
         return result;
     }
 
@@ -309,7 +319,8 @@ public static partial class Program
     /// Polls the game's memory and threads every quarter second for the whole run, and reads the CPU of
     /// the game and of the X server at the two ends of the measuring window.
     /// </summary>
-    static void Measure(Process game, Xvfb xvfb, Options o, Result result)
+    /// <returns>Null, or what cut the window short.</returns>
+    static string Measure(Process game, Xvfb xvfb, Options o, Result result)
     {
         var clock = Stopwatch.StartNew();
         long? game0 = null, x0 = null;
@@ -339,7 +350,7 @@ public static partial class Program
                 result.GameCpu = Percent(game1.Value - game0.Value, wall);
                 result.XCpu = Percent(x1.Value - x0.Value, wall);
                 result.RssMb = hwmKb / 1024.0;
-                return;
+                return null;
             }
             // Wake in time for the next read of the CPU, so the window is the one asked for.
             double next = game0 == null ? o.Warmup : o.Warmup + o.Seconds;
@@ -347,7 +358,7 @@ public static partial class Program
             Thread.Sleep(TimeSpan.FromSeconds(sleep));
         }
         result.RssMb = hwmKb / 1024.0;
-        result.Error = $"quit after {clock.Elapsed.TotalSeconds:0.0} s, before the measuring window ended";
+        return string.Create(CultureInfo.InvariantCulture, $"quit after {clock.Elapsed.TotalSeconds:0.0} s, before the measuring window ended");
     }
 
     static double Percent(long ticks, double wallSeconds) => ticks / Proc.TicksPerSecond / wallSeconds * 100.0;
