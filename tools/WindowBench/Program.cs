@@ -326,7 +326,9 @@ public static partial class Program
         long? game0 = null, x0 = null;
         double t0 = 0;
         long hwmKb = 0;
-        while (!game.HasExited)
+        bool measured = false;
+        // A game that hangs is killed by the caller; stop polling it a while after it should have quit.
+        while (!game.HasExited && clock.Elapsed.TotalSeconds < o.GameSeconds + 60)
         {
             var status = Proc.ReadStatus(game.Id);
             if (status is { } s)
@@ -340,25 +342,25 @@ public static partial class Program
                 x0 = Proc.ReadCpuTicks(xvfb.Pid);
                 game0 = Proc.ReadCpuTicks(game.Id);
                 t0 = clock.Elapsed.TotalSeconds;
-                if (game0 == null) break;
+                if (game0 == null || x0 == null) break;
             }
-            else if (game0 != null && now >= o.Warmup + o.Seconds)
+            else if (game0 != null && !measured && now >= o.Warmup + o.Seconds)
             {
                 long? game1 = Proc.ReadCpuTicks(game.Id), x1 = Proc.ReadCpuTicks(xvfb.Pid);
                 double wall = clock.Elapsed.TotalSeconds - t0;
-                if (game1 == null || x0 == null || x1 == null) break;
+                if (game1 == null || x1 == null) break;
                 result.GameCpu = Percent(game1.Value - game0.Value, wall);
                 result.XCpu = Percent(x1.Value - x0.Value, wall);
-                result.RssMb = hwmKb / 1024.0;
-                return null;
+                measured = true;
             }
             // Wake in time for the next read of the CPU, so the window is the one asked for.
-            double next = game0 == null ? o.Warmup : o.Warmup + o.Seconds;
+            double next = game0 == null ? o.Warmup : measured ? double.MaxValue : o.Warmup + o.Seconds;
             double sleep = Math.Clamp(next - clock.Elapsed.TotalSeconds, 0.001, 0.25);
             Thread.Sleep(TimeSpan.FromSeconds(sleep));
         }
         result.RssMb = hwmKb / 1024.0;
-        return string.Create(CultureInfo.InvariantCulture, $"quit after {clock.Elapsed.TotalSeconds:0.0} s, before the measuring window ended");
+        return measured ? null
+            : string.Create(CultureInfo.InvariantCulture, $"quit after {clock.Elapsed.TotalSeconds:0.0} s, before the measuring window ended");
     }
 
     static double Percent(long ticks, double wallSeconds) => ticks / Proc.TicksPerSecond / wallSeconds * 100.0;
