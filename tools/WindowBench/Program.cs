@@ -558,8 +558,10 @@ static class Floor
                 interval[count] = between;
                 count++;
             }
+            // Not Raylib.WaitTime: it spins through the last 5 % of every wait, about 4 % of a core at
+            // 60 frames a second, which is no part of drawing.
             double left = 1.0 / Rate - worked;
-            if (left > 0) Raylib.WaitTime(left);
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
