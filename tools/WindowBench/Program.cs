@@ -558,10 +558,9 @@ static class Floor
                 interval[count] = between;
                 count++;
             }
-            // Not Raylib.WaitTime: it spins through the last 5 % of every wait, about 4 % of a core at
-            // 60 frames a second, which is no part of drawing.
+            // The game's own wait, spin at its end included, so the two compare like for like.
             double left = 1.0 / Rate - worked;
-            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+            if (left > 0) Raylib.WaitTime(left);
         }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
