@@ -110,7 +110,7 @@ internal static class GameWindow
         // Scripted resizes are counted in frames too: no sleep until the last has happened.
         long lastResize = resizes.Count > 0 ? resizes.Max(r => r.Frame) : 0;
         var clock = Stopwatch.StartNew();
-        double previous = -1.0 / 60.0;
+        double previous = -1.0 / 60.0, deadline = 0.0;
         float slept = 0f;
         long done = 0;
         bool focused = true;
@@ -142,7 +142,10 @@ internal static class GameWindow
             int rate = world.Time.targetFrameRate > 0 ? world.Time.targetFrameRate : 60;
             double worked = clock.Elapsed.TotalSeconds - start;
             stats?.Add(worked, frameSeconds, world.Input.captor != null, Meta.SpinController.instance?.isRotating == true, renderer.LastDrawnShare);
-            double left = 1.0 / rate - worked;
+            // Frames keep to a schedule: a sleep rounded to whole milliseconds evens out over the next frames.
+            double period = 1.0 / rate;
+            deadline = Math.Max(deadline + period, start + worked - period);
+            double left = deadline - (start + worked);
             slept = 0f;
 
             double due = renderer.Settling ? 0.0 : Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
@@ -156,8 +159,9 @@ internal static class GameWindow
                 double after = clock.Elapsed.TotalSeconds;
                 // The part past a normal frame was slept on purpose; the game's clock takes it whole.
                 slept = (float)Math.Max(0.0, after - before - Math.Max(0.0, left));
+                deadline = after;
             }
-            else if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+            else if (left > 0.0005) Thread.Sleep((int)Math.Round(left * 1000.0));
         }
     }
 

@@ -537,7 +537,7 @@ static class Floor
         var interval = new double[Capacity];
         int count = 0;
         var clock = Stopwatch.StartNew();
-        double previous = -1.0 / Rate;
+        double previous = -1.0 / Rate, deadline = 0.0;
         for (long frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             double start = clock.Elapsed.TotalSeconds;
@@ -558,9 +558,11 @@ static class Floor
                 interval[count] = between;
                 count++;
             }
-            // The game's own wait, spin at its end included, so the two compare like for like.
-            double left = 1.0 / Rate - worked;
-            if (left > 0) Raylib.WaitTime(left);
+            // The game's own wait, so the two compare like for like: a schedule of frames, slept to in
+            // whole milliseconds.
+            deadline = Math.Max(deadline + 1.0 / Rate, start + worked - 1.0 / Rate);
+            double left = deadline - (start + worked);
+            if (left > 0.0005) Thread.Sleep((int)Math.Round(left * 1000.0));
         }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
