@@ -33,6 +33,7 @@ internal static class Program
         try
         {
             var world = new World { Store = store };
+            if (options.Seed.HasValue) world.Random.Reseed(options.Seed);
             if (analytics != null) world.Analytics = analytics.Write;
             HouseAds.Install(world, HouseAdSettings.ForMode(options.Ads));
             return options.Headless ? HeadlessRun.Run(world, options) : GameWindow.Run(world, options);

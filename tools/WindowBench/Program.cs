@@ -205,7 +205,7 @@ public static partial class Program
     {
         string seconds = o.GameSeconds.ToString(CultureInfo.InvariantCulture);
         if (scenario == "floor") return [typeof(Program).Assembly.Location, "floor", "--seconds", seconds];
-        var args = new List<string> { gameDll, "--data-dir", dataDir, "--ads", "off", "--window", "540x960" };
+        var args = new List<string> { gameDll, "--data-dir", dataDir, "--ads", "off", "--window", "540x960", "--seed", "1" };
         switch (scenario)
         {
             case "map-idle": args.AddRange(["--taps", PlayTap]); break;

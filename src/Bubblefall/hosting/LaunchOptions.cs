@@ -27,6 +27,7 @@ public sealed record LaunchOptions
         "  --ads MODE            the stand-in ad networks: on (default), off, primary-only or second-only\n" +
         "  --analytics-log       append every analytics label, with its time, to analytics.log beside the log\n" +
         "  --seconds S           quit after S seconds\n" +
+        "  --seed N              seed the game's random source, for repeatable runs\n" +
         "  --swipes F:X,Y>X,Y/N;...  drag the pointer from one window pixel to another over N frames from frame F\n" +
         "  --window WxH          open the window at W x H pixels\n" +
         "  --resize F:WxH;...    resize the window to W x H pixels on frame F\n" +
@@ -60,6 +61,9 @@ public sealed record LaunchOptions
 
     /// <summary>Pointer taps the window plays instead of the real pointer (frame, x, y in window pixels); empty for none.</summary>
     public IReadOnlyList<(int Frame, int X, int Y)> Taps { get; init; } = Array.Empty<(int, int, int)>();
+
+    /// <summary>Seed of the game's random source; null for a different game each run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Wall-clock seconds to run before quitting; null to run until the player quits.</summary>
     public int? Seconds { get; init; }
@@ -125,6 +129,7 @@ public sealed record LaunchOptions
                 case "--taps":
                 case "--ads":
                 case "--seconds":
+                case "--seed":
                 case "--swipes":
                 case "--window":
                 case "--resize":
@@ -186,6 +191,9 @@ public sealed record LaunchOptions
             case "--seconds":
                 if (TryNumber(value, out int seconds) && seconds >= 1) return options with { Seconds = seconds };
                 break;
+            case "--seed":
+                if (TryNumber(value, out int seed)) return options with { Seed = seed };
+                break;
             case "--swipes":
                 if (TrySwipes(value, out var swipes)) return options with { Swipes = swipes };
                 break;
@@ -215,6 +223,7 @@ public sealed record LaunchOptions
         "--taps" => "taps written FRAME:X,Y and joined by ';' (window pixels)",
         "--screenshot" => "a file name ending in .png",
         "--seconds" => "a whole number of seconds above 0",
+        "--seed" => "a whole number",
         "--swipes" => "drags written FRAME:X,Y>X,Y/FRAMES and joined by ';' (window pixels)",
         "--window" => "a size written WIDTHxHEIGHT, each from " + MinWindowSide + " to " + MaxWindowSide + " pixels",
         "--resize" => "resizes written FRAME:WIDTHxHEIGHT and joined by ';'",

@@ -24,6 +24,7 @@ public class LaunchOptionsTests
         { "--ads off", new LaunchOptions { Ads = "off" } },
         { "--ads second-only --analytics-log", new LaunchOptions { Ads = "second-only", AnalyticsLog = true } },
         { "--seconds 20 --full-redraw", new LaunchOptions { Seconds = 20, FullRedraw = true } },
+        { "--seed 7", new LaunchOptions { Seed = 7 } },
         { "--window 960x540 --check-redraw", new LaunchOptions { Window = (960, 540), CheckRedraw = true } },
     };
 
@@ -80,6 +81,7 @@ public class LaunchOptionsTests
     [InlineData("--ads maybe", "--ads needs one of on, off, primary-only, second-only, not 'maybe'")]
     [InlineData("--ads", "--ads needs one of")]
     [InlineData("--seconds 0", "--seconds needs a whole number of seconds")]
+    [InlineData("--seed -1", "--seed needs a whole number")]
     [InlineData("--swipes 400:270,800>270,200", "--swipes needs drags written")]
     [InlineData("--swipes 400:270,800>270,200/0", "--swipes needs drags written")]
     [InlineData("--window 540", "--window needs a size written WIDTHxHEIGHT")]
@@ -104,7 +106,7 @@ public class LaunchOptionsTests
     public void UsageNamesEveryOption()
     {
         foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--demo-shots", "--frame-stats", "--help",
-                     "--seconds", "--swipes", "--window", "--resize", "--full-redraw", "--check-redraw" })
+                     "--seconds", "--seed", "--swipes", "--window", "--resize", "--full-redraw", "--check-redraw" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 }
