@@ -198,7 +198,10 @@ internal sealed partial class RaylibRenderer
             _clip = rect;
             Raylib.BeginScissorMode(rect.x0, rect.y0, rect.Width, rect.Height);
             SetBlending(false);
-            Raylib.DrawRectangle(rect.x0, rect.y0, rect.Width, rect.Height, background);
+            // Under an opaque picture that covers the whole rectangle (the backgrounds) the fill would be
+            // drawn over at once: a whole pass of the rectangle saved.
+            if (camera == null || !FirstCoversOpaque(renderers, rect, map))
+                Raylib.DrawRectangle(rect.x0, rect.y0, rect.Width, rect.Height, background);
             if (camera != null)
                 for (int i = 0; i < renderers.Count; i++)
                     if (_bounds[i].Intersects(rect))
@@ -326,6 +329,32 @@ internal sealed partial class RaylibRenderer
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
         Raylib.BeginScissorMode(_clip.x0, _clip.y0, _clip.Width, _clip.Height);
+    }
+
+    /// <summary>Whether the first renderer that touches the rectangle is an opaque, upright sprite that covers all of it.</summary>
+    bool FirstCoversOpaque(List<Renderer> renderers, in PixelRect rect, in ScreenMapping map)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (!_bounds[i].Intersects(rect)) continue;
+            if (renderers[i] is not SpriteRenderer s || s.sprite == null) return false;
+            if (s is Bubblefall.Platform.Image image && image.fillAmount < 1f) return false;
+            if (Geometry.ToRaylib(s.color).A != 255) return false;
+            var entry = _textures.Get(s.sprite);
+            if (!entry.IsValid || !entry.opaque) return false;
+            var m = s.transform.LocalToWorld;
+            float hw = s.size.x / 2f, hh = s.size.y / 2f;
+            var a = map.ToScreen(m, -hw, hh);
+            var c = map.ToScreen(m, hw, -hh);
+            var b = map.ToScreen(m, -hw, -hh);
+            // Upright only: a turned quad leaves corners open.
+            if (MathF.Abs(a.X - b.X) > 1e-3f || MathF.Abs(b.Y - c.Y) > 1e-3f) return false;
+            // Pixels whose centres lie inside, less one for the rasteriser's edge rules.
+            float minX = MathF.Min(a.X, c.X), maxX = MathF.Max(a.X, c.X), minY = MathF.Min(a.Y, c.Y), maxY = MathF.Max(a.Y, c.Y);
+            return MathF.Ceiling(minX) + 1 <= rect.x0 && MathF.Floor(maxX) - 1 >= rect.x1 &&
+                   MathF.Ceiling(minY) + 1 <= rect.y0 && MathF.Floor(maxY) - 1 >= rect.y1;
+        }
+        return false;
     }
 
     static void SpriteLook(SpriteRenderer s, in ScreenMapping map, ref LookHash h, ref PixelRect bounds)
