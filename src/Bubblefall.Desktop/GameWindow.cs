@@ -33,9 +33,8 @@ internal static class GameWindow
         Raylib.SetWindowMinSize(MinimumHeight * 9 / 16, MinimumHeight);
 
         using var renderer = new RaylibRenderer { FullRedraw = options.FullRedraw };
-        // Drawing straight into a kept back buffer needs the whole frame drawn by us: not when checking it.
-        if (!options.FullRedraw && Environment.GetEnvironmentVariable("BUBBLEFALL_NO_SUBBUFFER") == null)
-            renderer.SubBuffer = GlxSubBuffer.TryCreate();
+        // BUBBLEFALL_NO_SUBBUFFER tries the way of drivers without partial copies: a kept texture.
+        if (Environment.GetEnvironmentVariable("BUBBLEFALL_NO_SUBBUFFER") == null) renderer.SubBuffer = GlxSubBuffer.TryCreate();
         if (options.CheckRedraw)
             renderer.Check = new RedrawCheck { SavePrefix = Path.Combine(Path.GetFullPath(options.DataDir ?? "."), "redraw-check") };
         using var audio = new RaylibAudio();

@@ -5,14 +5,17 @@ using RColor = Raylib_cs.Color;
 
 namespace Bubblefall.Desktop;
 
-// The kept frame: the picture lives in an off-screen texture; each frame draws again only the rectangles
-// where something changed, then puts the texture on the window in one opaque copy. On a machine without
-// a GPU the rasteriser's fill rate is the cost of a frame, so this is most of the saving.
+// The kept frame: each frame draws again only the rectangles where something changed. The picture is kept
+// in the back buffer itself where the driver can copy parts of it to the window, else in an off-screen
+// texture copied to the window whole. On a machine without a GPU the rasteriser's fill rate is the cost of
+// a frame, so this is most of the saving.
 internal sealed partial class RaylibRenderer
 {
     readonly RedrawTracker _tracker = new();
     // The pixels each sorted renderer may touch this frame, in the order of the sorted list.
     readonly List<PixelRect> _bounds = new();
+    // For each sorted renderer, the pixels it certainly covers when it is an upright sprite; empty otherwise.
+    readonly List<PixelRect> _covers = new();
     readonly Dictionary<TextRenderer, TextExtent> _textExtents = new(ReferenceEqualityComparer.Instance);
     readonly List<TextRenderer> _staleTexts = new();
     readonly PixelRect[] _wholeRect = new PixelRect[1];
@@ -83,14 +86,15 @@ internal sealed partial class RaylibRenderer
         var map = camera != null ? new ScreenMapping(camera, world.Screen, view.x) : default;
         _tracker.Begin(column, full);
         _bounds.Clear();
+        _covers.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            PixelRect bounds = default;
+            PixelRect bounds = default, covers = default;
             ulong look = 0;
             if (camera != null)
             {
-                try { look = LookOf(r, map, world.Time.frameCount, out bounds); }
+                try { look = LookOf(r, map, world.Time.frameCount, out bounds, out covers); }
                 catch (Exception e)
                 {
                     // A renderer that cannot be measured is drawn everywhere: never a stale picture.
@@ -101,6 +105,7 @@ internal sealed partial class RaylibRenderer
                 }
             }
             _bounds.Add(bounds);
+            _covers.Add(covers);
             _tracker.Note(r, bounds, look);
             if (r is SpriteRenderer sprite) KeepNearImage(sprite, bounds, column);
         }
@@ -200,7 +205,7 @@ internal sealed partial class RaylibRenderer
             SetBlending(false);
             // Under an opaque picture that covers the whole rectangle (the backgrounds) the fill would be
             // drawn over at once: a whole pass of the rectangle saved.
-            if (camera == null || !FirstCoversOpaque(renderers, rect, map))
+            if (camera == null || !FirstCoversOpaque(renderers, rect))
                 Raylib.DrawRectangle(rect.x0, rect.y0, rect.Width, rect.Height, background);
             if (camera != null)
                 for (int i = 0; i < renderers.Count; i++)
@@ -268,8 +273,9 @@ internal sealed partial class RaylibRenderer
     // ---- what each renderer covers, and how it looks ----
 
     /// <summary>The fingerprint of a renderer's look, and the pixels it may touch (empty when it draws nothing).</summary>
-    ulong LookOf(Renderer r, in ScreenMapping map, long frame, out PixelRect bounds)
+    ulong LookOf(Renderer r, in ScreenMapping map, long frame, out PixelRect bounds, out PixelRect covers)
     {
+        covers = default;
         var h = new LookHash(2);
         h.Add(r.sortingLayer);
         h.Add(r.sortingOrder);
@@ -277,7 +283,7 @@ internal sealed partial class RaylibRenderer
         bounds = default;
         switch (r)
         {
-            case SpriteRenderer s: SpriteLook(s, map, ref h, ref bounds); break;
+            case SpriteRenderer s: SpriteLook(s, map, ref h, ref bounds, ref covers); break;
             case TextRenderer t: TextLook(t, map, ref h, ref bounds); break;
             case ParticleEmitter p: ParticleLook(p, map, frame, ref h, ref bounds); break;
             case LineRenderer l: LineLook(l, map, ref h, ref bounds); break;
@@ -332,32 +338,23 @@ internal sealed partial class RaylibRenderer
     }
 
     /// <summary>Whether the first renderer that touches the rectangle is an opaque, upright sprite that covers all of it.</summary>
-    bool FirstCoversOpaque(List<Renderer> renderers, in PixelRect rect, in ScreenMapping map)
+    bool FirstCoversOpaque(List<Renderer> renderers, in PixelRect rect)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             if (!_bounds[i].Intersects(rect)) continue;
-            if (renderers[i] is not SpriteRenderer s || s.sprite == null) return false;
+            var c = _covers[i];
+            if (c.IsEmpty || c.x0 > rect.x0 || c.y0 > rect.y0 || c.x1 < rect.x1 || c.y1 < rect.y1) return false;
+            var s = (SpriteRenderer)renderers[i];
             if (s is Bubblefall.Platform.Image image && image.fillAmount < 1f) return false;
             if (Geometry.ToRaylib(s.color).A != 255) return false;
             var entry = _textures.Get(s.sprite);
-            if (!entry.IsValid || !entry.opaque) return false;
-            var m = s.transform.LocalToWorld;
-            float hw = s.size.x / 2f, hh = s.size.y / 2f;
-            var a = map.ToScreen(m, -hw, hh);
-            var c = map.ToScreen(m, hw, -hh);
-            var b = map.ToScreen(m, -hw, -hh);
-            // Upright only: a turned quad leaves corners open.
-            if (MathF.Abs(a.X - b.X) > 1e-3f || MathF.Abs(b.Y - c.Y) > 1e-3f) return false;
-            // Pixels whose centres lie inside, less one for the rasteriser's edge rules.
-            float minX = MathF.Min(a.X, c.X), maxX = MathF.Max(a.X, c.X), minY = MathF.Min(a.Y, c.Y), maxY = MathF.Max(a.Y, c.Y);
-            return MathF.Ceiling(minX) + 1 <= rect.x0 && MathF.Floor(maxX) - 1 >= rect.x1 &&
-                   MathF.Ceiling(minY) + 1 <= rect.y0 && MathF.Floor(maxY) - 1 >= rect.y1;
+            return entry.IsValid && entry.opaque;
         }
         return false;
     }
 
-    static void SpriteLook(SpriteRenderer s, in ScreenMapping map, ref LookHash h, ref PixelRect bounds)
+    static void SpriteLook(SpriteRenderer s, in ScreenMapping map, ref LookHash h, ref PixelRect bounds, ref PixelRect covers)
     {
         if (s.sprite == null || s.color.a <= 0f) return;
         h.Add(s.sprite);
@@ -376,8 +373,13 @@ internal sealed partial class RaylibRenderer
         var c = map.ToScreen(m, hw, -hh);
         var d = map.ToScreen(m, hw, hh);
         h.Add(a.X); h.Add(a.Y); h.Add(b.X); h.Add(b.Y); h.Add(c.X); h.Add(c.Y); h.Add(d.X); h.Add(d.Y);
-        bounds = PixelRect.Around(Min4(a.X, b.X, c.X, d.X), Min4(a.Y, b.Y, c.Y, d.Y),
-            Max4(a.X, b.X, c.X, d.X), Max4(a.Y, b.Y, c.Y, d.Y), 1);
+        float minX = Min4(a.X, b.X, c.X, d.X), minY = Min4(a.Y, b.Y, c.Y, d.Y);
+        float maxX = Max4(a.X, b.X, c.X, d.X), maxY = Max4(a.Y, b.Y, c.Y, d.Y);
+        bounds = PixelRect.Around(minX, minY, maxX, maxY, 1);
+        // Upright only (a turned quad leaves corners open): the pixels whose centres lie inside, less one
+        // for the rasteriser's edge rules.
+        if (MathF.Abs(a.X - b.X) <= 1e-3f && MathF.Abs(b.Y - c.Y) <= 1e-3f)
+            covers = PixelRect.Inside(minX, minY, maxX, maxY, 1);
     }
 
     /// <summary>A text's measured block, kept while its words and size stay.</summary>

@@ -8,8 +8,8 @@ namespace Bubblefall.Desktop;
 
 /// <summary>
 /// Draws the world's active renderers in their order. A frame in which nothing visible changed is not
-/// drawn at all: the window keeps showing the last one and only input is polled. The picture is kept in
-/// an off-screen texture and only the parts that changed are drawn again (see RaylibRenderer.Frame.cs).
+/// drawn at all: the window keeps showing the last one and only input is polled. Otherwise only the parts
+/// that changed are drawn again, onto the kept frame (see RaylibRenderer.Frame.cs).
 /// </summary>
 internal sealed partial class RaylibRenderer : IRenderer, IDisposable
 {
@@ -63,7 +63,7 @@ internal sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// A new scene keeps only its own images: the rest are released, and its small images (those of its
     /// popups too) start decoding on background threads, so neither its first frames nor a popup stall.
-    /// Large images are left to <see cref="KeepNearImages"/>.
+    /// Large images are left to <see cref="KeepNearImage"/>.
     /// </summary>
     void PreloadOnSceneChange(World world)
     {

@@ -118,6 +118,17 @@ public sealed class RedrawTrackerTests
         Assert.Equal(new PixelRect(ex0, ey0, ex1, ey1), PixelRect.Around(x0, y0, x1, y1, margin));
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.6f, 10.2f, 20.7f, 1, 2, 2, 9, 19)]
+    [InlineData(0f, 0f, 3f, 3f, 1, 1, 1, 2, 2)]
+    [InlineData(0f, 0f, 2f, 2f, 1, 0, 0, 0, 0)]
+    [InlineData(float.NaN, 0f, 5f, 5f, 0, 0, 0, 0, 0)]
+    public void InsideTakesOnlyPixelsSurelyCovered(float x0, float y0, float x1, float y1, int margin,
+        int ex0, int ey0, int ex1, int ey1)
+    {
+        Assert.Equal(new PixelRect(ex0, ey0, ex1, ey1), PixelRect.Inside(x0, y0, x1, y1, margin));
+    }
+
     [Fact]
     public void TheLookHashTellsApartWhatLooksDifferentAndNotTheSameTextSetAnew()
     {

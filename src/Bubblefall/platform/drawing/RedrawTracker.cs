@@ -21,6 +21,19 @@ public readonly record struct PixelRect(int x0, int y0, int x1, int y1)
             (int)MathF.Ceiling(Math.Clamp(maxY, -Limit, Limit)) + margin);
     }
 
+    /// <summary>The pixels certainly inside a shape reaching from (minX, minY) to (maxX, maxY), less a margin.</summary>
+    public static PixelRect Inside(float minX, float minY, float maxX, float maxY, int margin)
+    {
+        if (!(minX <= maxX && minY <= maxY)) return default;
+        const float Limit = 1 << 24;
+        var r = new PixelRect(
+            (int)MathF.Ceiling(Math.Clamp(minX, -Limit, Limit)) + margin,
+            (int)MathF.Ceiling(Math.Clamp(minY, -Limit, Limit)) + margin,
+            (int)MathF.Floor(Math.Clamp(maxX, -Limit, Limit)) - margin,
+            (int)MathF.Floor(Math.Clamp(maxY, -Limit, Limit)) - margin);
+        return r.IsEmpty ? default : r;
+    }
+
     public bool Intersects(in PixelRect o) => !IsEmpty && !o.IsEmpty && x0 < o.x1 && o.x0 < x1 && y0 < o.y1 && o.y0 < y1;
 
     public PixelRect Union(in PixelRect o) =>
