@@ -51,6 +51,7 @@ public static class GameHudPopups
     {
         var canvas = world.Create("popupCanvas");
         canvas.AddComponent<Canvas>();
+        var scaler = PopupScaler(canvas, 2f * GameHudMetrics.DesignHalfWidth, 2f * GameScene.CameraHalfHeight, out var shape);
         var dim = Sprite(world, canvas.transform, "PopupBackground", "white", Vec3.zero, Vec2.one, SortingLayers.Popup, DimOrder);
         dim.color = DimColor;
         // It also takes the taps meant for what lies under it.
@@ -58,9 +59,10 @@ public static class GameHudPopups
         dim.gameObject.SetActive(false);
         layout.Add(m =>
         {
-            // The popups are drawn for the 540 x 960 screen: a narrower one shrinks them to its width.
-            float s = m.hudScale;
-            canvas.transform.localScale = new Vec3(s, s, 1f);
+            // The popups are drawn for the 540 x 960 screen; the screen's shape picks whether they follow its width or height.
+            shape.Choose(m.halfWidth / m.halfHeight);
+            scaler.Fit(2f * m.halfWidth, 2f * m.halfHeight);
+            float s = scaler.scaleFactor;
             dim.size = new Vec2(2f * (m.halfWidth + DimMargin), 2f * (m.halfHeight + DimMargin)) / s;
             blocker.size = dim.size;
         });

@@ -85,6 +85,7 @@ public static partial class LevelSelectScene
         var popupLayer = world.Create("PopupLayer");
         controller.popupCanvasRaycaster = popupLayer.AddComponent<Canvas>();
         controller.PopupCanvas = world.Create("PopupCanvas", popupLayer.transform);
+        FitPopupCanvas(world, controller.PopupCanvas, CameraHalfHeight);
         MapDialogs.Build(world, controller);
         SaveWarningBanner.AddIfDue(world, SaveWarningBanner.MapAt);
     }

@@ -62,6 +62,7 @@ public static class LoadingScene
     {
         MenuCamera(world);
         EnsureSoundManager(world);
+        FrameRateOverlay.Ensure(world, GameSetup.Options.ShowFps);
         HouseAdLooks.EnsureService(world);
 
         var controller = world.Create("LoadingSceneController").AddComponent<LoadingSceneController>();

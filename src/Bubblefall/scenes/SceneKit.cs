@@ -1,3 +1,4 @@
+using Bubblefall.Meta;
 using Bubblefall.Platform;
 
 namespace Bubblefall.Scenes;
@@ -57,11 +58,42 @@ internal static partial class SceneKit
                 Meta.SortingLayers.Ads, LetterboxBarOrder);
             bar.color = background;
         }
-        float halfWidth = halfHeight * DesignWidth / DesignHeight;
-        void Fit(ScreenInfo s) => cam.orthographicSize = Math.Max(halfHeight, halfWidth * Math.Max(1, s.height) / Math.Max(1, s.width));
+        void Fit(ScreenInfo s) => cam.orthographicSize = DesignHalfHeight(s, halfHeight);
         Fit(world.Screen);
         watch.onShapeChanged = Fit;
         return cam;
+    }
+
+    /// <summary>The design camera's half height on a screen: the design's, or more on a screen narrower than 9:16.</summary>
+    public static float DesignHalfHeight(ScreenInfo s, float halfHeight) =>
+        Math.Max(halfHeight, halfHeight * DesignWidth / DesignHeight * Math.Max(1, s.height) / Math.Max(1, s.width));
+
+    /// <summary>
+    /// Scales a popup canvas laid out for a view of the given size to the screen, matching its width or its height
+    /// as the screen's shape asks; the scene calls the scaler's Fit with the view it shows.
+    /// </summary>
+    public static CanvasScaler PopupScaler(GameObject canvas, float referenceWidth, float referenceHeight, out BackgroundController shape)
+    {
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.referenceSize = new Vec2(referenceWidth, referenceHeight);
+        shape = canvas.AddComponent<BackgroundController>();
+        shape.popup_Canvas = scaler;
+        shape.Choose(canvas.world.Screen);
+        return scaler;
+    }
+
+    /// <summary>A popup canvas under a design camera: scaled now and again at each change of the screen's shape.</summary>
+    public static void FitPopupCanvas(World world, GameObject canvas, float halfHeight)
+    {
+        var scaler = PopupScaler(canvas, 2f * halfHeight * DesignWidth / DesignHeight, 2f * halfHeight, out var shape);
+        void Fit(ScreenInfo s)
+        {
+            float h = DesignHalfHeight(s, halfHeight);
+            shape.Choose(s);
+            scaler.Fit(2f * h * Math.Max(1, s.width) / Math.Max(1, s.height), 2f * h);
+        }
+        Fit(world.Screen);
+        canvas.AddComponent<ScreenShapeWatch>().onShapeChanged = Fit;
     }
 
     /// <summary>The screen every scene is drawn for, in pixels.</summary>

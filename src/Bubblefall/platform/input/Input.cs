@@ -64,6 +64,9 @@ public sealed class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public bool backKeyDown => Free && _now.backPressed;
 
+    /// <summary>A named key went down this frame. Not held back by a captor: these keys belong to the window, not to a screen.</summary>
+    public bool GetKeyDown(InputKey key) => (_now.keysPressed & key) != 0;
+
     /// <summary>The back key went down this frame while input is captured: it belongs to the captor.</summary>
     public bool captorBackKeyDown => !Free && _now.backPressed;
 }

@@ -11,6 +11,8 @@ public sealed class InputSnapshot
     public Vec2 pointerPosition;
     public readonly List<Touch> touches = new(4);
     public bool backPressed;
+    /// <summary>Named keys that went down this frame.</summary>
+    public InputKey keysPressed;
     /// <summary>Mouse-wheel turn this frame in notches: positive away from the user (up), negative towards.</summary>
     public float wheelDelta;
     public bool focusChanged, focused = true;
@@ -20,6 +22,7 @@ public sealed class InputSnapshot
     {
         pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
         wheelDelta = 0f;
+        keysPressed = InputKey.None;
         touches.Clear();
     }
 }

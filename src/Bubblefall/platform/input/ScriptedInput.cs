@@ -7,7 +7,7 @@ namespace Bubblefall.Platform;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back, Wheel, Focus }
+    enum Kind { Press, Move, Release, Back, Wheel, Focus, Key }
 
     readonly struct Step(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -28,6 +28,9 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput MoveScreen(long frame, Vec2 screen) => Add(frame, Kind.Move, screen, false);
     public ScriptedInput ReleaseScreen(long frame, Vec2 screen) => Add(frame, Kind.Release, screen, false);
     public ScriptedInput Back(long frame) => Add(frame, Kind.Back, default, false);
+
+    /// <summary>A named key goes down on that frame.</summary>
+    public ScriptedInput Key(long frame, InputKey key) => Add(frame, Kind.Key, new Vec2((int)key, 0f), false);
 
     /// <summary>Turns the mouse wheel on a frame by some notches (positive: away from the user); the pointer stays put.</summary>
     public ScriptedInput Wheel(long frame, float notches) => Add(frame, Kind.Wheel, new Vec2(0f, notches), false);
@@ -61,6 +64,7 @@ public sealed class ScriptedInput : IInputSource
             {
                 case Kind.Back: into.backPressed = true; continue;
                 case Kind.Wheel: into.wheelDelta += s.point.y; continue;
+                case Kind.Key: into.keysPressed |= (InputKey)(int)s.point.x; continue;
                 case Kind.Focus:
                     into.focusChanged = true;
                     into.focused = s.point.x > 0f;
