@@ -28,8 +28,9 @@ public sealed class AudioClipManager : Component
 
     protected internal override void Awake()
     {
-        // Only the first one lives; it survives every scene change.
-        if (instance != null && instance != this && !instance.gameObject.destroyed)
+        // Only the first one lives; it survives every scene change. A later scene's copy goes at once.
+        var first = instance;
+        if (first != null && first != this && !first.gameObject.destroyed && first.world == world)
         {
             world.Destroy(gameObject);
             return;

@@ -6,8 +6,8 @@ namespace Bubblefall.Economy;
 /// <summary>
 /// The sound and music switches. Enabling the panel applies what the store holds; the toggles' events
 /// reach <see cref="SetSFXEnable"/> and <see cref="SetMusicEnable"/>, which switch and store.
-/// Reads: the store (AudioEnable, MusicEnable). Called by: its OnEnable, the toggles' events, the loading scene
-/// (ApplyStored).
+/// Reads: the store (AudioEnable, MusicEnable). Called by: its OnEnable, the toggles' events. The loading scene holds
+/// one, unseen and enabled, so the stored switches apply from the first screen on.
 /// </summary>
 public sealed class GameAudioSetting : Component
 {
@@ -23,15 +23,6 @@ public sealed class GameAudioSetting : Component
         MusicEnabling = store.GetInt(SavedData.MusicEnable, 1) == 1;
         SFXToggle?.SetToggle(SoundEnabling);
         MusicToggle?.SetToggle(MusicEnabling);
-    }
-
-    /// <summary>Sets both switches from the store without a panel (at start-up).</summary>
-    public static void ApplyStored(ISettingsStore store)
-    {
-        SoundEnabling = store.GetInt(SavedData.AudioEnable, 1) == 1;
-        MusicEnabling = store.GetInt(SavedData.MusicEnable, 1) == 1;
-        AudioClipManager.isSound = SoundEnabling;
-        AudioClipManager.isMusic = MusicEnabling;
     }
 
     public void SetSFXEnable(bool enable)

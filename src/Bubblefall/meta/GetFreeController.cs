@@ -111,7 +111,7 @@ public sealed class GetFreeController : Component
     IEnumerator Claim(int reward, Vec3 from)
     {
         blackFrame?.SetActive(true);
-        AudioClipManager.instance?.Win();
+        AudioClipManager.instance?.SpinWin();
         GameObject coin = null;
         if (giftCoinPrefab != null)
         {

@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Platform;
 using Bubblefall.Play;
 
@@ -24,6 +25,7 @@ public sealed class SettingController : Component
 
     public void CloseRate()
     {
+        AudioClipManager.instance?.ReleaseButton();
         if (InGameScene())
         {
             if (Here(GameSceneController.instance)) GameSceneController.instance.HideRateMenu();

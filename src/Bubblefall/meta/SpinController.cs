@@ -366,6 +366,7 @@ public sealed class SpinController : Component
         var ads = CommonLib._instance;
         if (ads == null) return;
         ads.SendEvent("Click_Button_Watch_Video_to_Spin");
+        AudioClipManager.instance?.ReleaseButton();
         ads.PlayVideo();
     }
 

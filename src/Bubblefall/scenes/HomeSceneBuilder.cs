@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 using Bubblefall.Platform;
@@ -127,7 +128,8 @@ public static class HomeSceneBuilder
         TextAtWorld(world, popup.transform, "Footer", PopupAt + FooterAt, FooterFontSize, LoadingScene.Ink, TextAlignment.Center,
             Color.clear, layer, LoadingScene.TextOrder).text = FooterText;
 
-        MakeButton(world, popup.transform, "CloseButton", CloseSprite, CloseIcon, null, PopupAt + CloseAt, CloseSize, 0f, layer, home.HideMoreApp);
+        MakeButton(world, popup.transform, "CloseButton", CloseSprite, CloseIcon, null, PopupAt + CloseAt, CloseSize, 0f, layer,
+            () => { AudioClipManager.instance?.ReleaseButton(); home.HideMoreApp(); });
         popup.SetActive(false);
         return popup;
     }

@@ -129,6 +129,9 @@ public static class HouseAdLooks
         screen.skipLabel = Text(world, screen.skipButton.transform, "Label", new Vec3(0f, SkipSize.y * ButtonFaceLift, 0f), SkipLabelSize,
             Color.white, TextAlignment.Center, SkipOutline, SortingLayers.Ads, OrderGlyph);
         screen.skipLabel.text = screen.skipText;
+        // The ad's buttons click like the game's video buttons; the show adds its close or skip after.
+        screen.closeButton.onClick = ButtonClick;
+        screen.skipButton.onClick = ButtonClick;
         root.SetActive(false);
     }
 
@@ -147,6 +150,8 @@ public static class HouseAdLooks
         banner.lines = BannerLines;
         root.SetActive(false);
     }
+
+    static void ButtonClick() => AudioClipManager.instance?.ReleaseButton();
 
     static TextRenderer Line(World world, Transform parent, string name, Vec3 at, float size, int order) =>
         Text(world, parent, name, at, size, Color.white, TextAlignment.Center, TextOutline, SortingLayers.Ads, order);

@@ -61,7 +61,8 @@ public static class LoadingScene
     public static void Build(World world)
     {
         MenuCamera(world);
-        EnsureSoundManager(world);
+        SoundManager(world);
+        SoundSwitches(world);
         FrameRateOverlay.Ensure(world, GameSetup.Options.ShowFps);
         HouseAdLooks.EnsureService(world);
 
@@ -98,15 +99,23 @@ public static class LoadingScene
         DesignCamera(world, CameraHalfHeight, CameraColor);
     }
 
-    // The sound manager comes with the first scene and then outlives every scene.
-    static void EnsureSoundManager(World world)
+    // Every run of the loading screen brings a sound manager: the first one lives on through every scene,
+    // a later one removes itself at once and the first keeps playing.
+    static void SoundManager(World world) => world.Create("AudioClipManager").AddComponent<AudioClipManager>();
+
+    // An unseen settings panel, enabled as the scene is built: the stored sound and music switches apply
+    // through its toggles before anything can play, and music that is on starts with the first screen
+    // (and comes back with every later loading screen after a win or a loss paused it).
+    static void SoundSwitches(World world)
     {
-        var current = AudioClipManager.instance;
-        if (current != null && !current.gameObject.destroyed && current.world == world) return;
-        AudioClipManager.instance = null;
-        world.Create("AudioClipManager").AddComponent<AudioClipManager>();
-        // A player who turned the sound off does not hear it come back on at the next start.
-        GameAudioSetting.ApplyStored(world.Store);
+        var panel = world.Create("GameAudioSetting");
+        panel.SetActive(false);
+        var audio = panel.AddComponent<GameAudioSetting>();
+        audio.SFXToggle = world.Create("SFXToggle", panel.transform).AddComponent<CustomToggle>();
+        audio.SFXToggle.toggleDelegate += audio.SetSFXEnable;
+        audio.MusicToggle = world.Create("MusicToggle", panel.transform).AddComponent<CustomToggle>();
+        audio.MusicToggle.toggleDelegate += audio.SetMusicEnable;
+        panel.SetActive(true);
     }
 
     /// <summary>The game's logo, centred on a point.</summary>

@@ -46,7 +46,8 @@ public static partial class MapDialogs
 
         PopupFrame(world, r, SettingPanelAt, SettingPanelSize, SettingRibbonColour, SettingTitle, RibbonScale, TitleFontSize);
         var close = CloseButton(world, r, "btnClose", SettingPanelAt, SettingPanelSize, IconShareOfButton);
-        close.onClick = c.HideSettingDialog;
+        // The close button clicks like every popup's close; the back key closes it as it closes the map's other panels.
+        close.onClick = () => { AudioClipManager.instance?.ReleaseButton(); c.HideSettingDialog(); };
 
         var audio = world.Create("Audio", r).AddComponent<GameAudioSetting>();
         audio.SFXToggle = Switch(world, SettingRow(world, r, "SoundRow", SoundRowAt, SoundName), "Sound", SoundIcon);

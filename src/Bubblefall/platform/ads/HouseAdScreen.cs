@@ -33,10 +33,11 @@ public sealed class HouseAdScreen : Component
     bool _shownEnded;
     CameraMark _placed;
 
+    /// <summary>The show's actions join what the look's buttons already do (their click sound, say).</summary>
     internal void Wire(Action press, Action click)
     {
-        if (closeButton != null) closeButton.onClick = press;
-        if (skipButton != null) skipButton.onClick = press;
+        if (closeButton != null) closeButton.onClick += press;
+        if (skipButton != null) skipButton.onClick += press;
         if (cardButton != null) cardButton.onClick = click;
     }
 

@@ -5,6 +5,8 @@ public sealed class NullAudioOutput : IAudioOutput
 {
     public readonly List<string> played = new();
     public string music;
+    /// <summary>How often music was started: a start while it plays would begin the tune again.</summary>
+    public int musicStarts;
     readonly bool _remember;
     bool _playing;
 
@@ -15,7 +17,7 @@ public sealed class NullAudioOutput : IAudioOutput
     {
         if (_remember) played.Add(clip);
     }
-    public void PlayMusic(string clip, bool loop = true) { music = clip; _playing = true; }
+    public void PlayMusic(string clip, bool loop = true) { music = clip; _playing = true; musicStarts++; }
     public void PauseMusic() => _playing = false;
     public void ResumeMusic() => _playing = music != null;
     public void StopMusic() { music = null; _playing = false; }
