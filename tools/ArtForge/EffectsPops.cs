@@ -35,9 +35,9 @@ public static class EffectsPops
         float h = size / 2f, ringR = h * 0.62f;
 
         using (var haze = Paints.Fill(Paints.Radial(h, h, ringR,
-                   new[] { Alpha(light, 0f), Alpha(light, 0.12f), Alpha(light, 0.4f) }, new[] { 0f, 0.6f, 1f })))
+                   new[] { Alpha(light, 0f), Alpha(light, 0.05f), Alpha(body, 0.3f) }, new[] { 0f, 0.6f, 1f })))
             c.DrawCircle(h, h, ringR, haze);
-        using (var band = Paints.Stroke(Alpha(body, 0.85f), h * 0.13f).Blurred(h * 0.035f)) c.DrawCircle(h, h, ringR, band);
+        using (var band = Paints.Stroke(body, h * 0.15f).Blurred(h * 0.035f)) c.DrawCircle(h, h, ringR, band);
         using (var core = Paints.Stroke(Alpha(Lighter(body, 0.7f), 0.95f), h * 0.045f)) c.DrawCircle(h, h, ringR, core);
 
         // Droplets round the ring, big and small in turn, each with a short streak back towards the centre.

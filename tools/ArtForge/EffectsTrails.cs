@@ -82,7 +82,7 @@ public static class EffectsTrails
     public static void TrailGlow(SKCanvas c, int size)
     {
         float h = size / 2f;
-        using var p = Paints.Fill(Paints.Radial(h, h, h, new[] { Hex(0xFFFFFF, 150), Hex(0xFFFFFF, 70), Hex(0xFFFFFF, 0) }, new[] { 0f, 0.5f, 1f }));
+        using var p = Paints.Fill(Paints.Radial(h, h, h, new[] { Hex(0xFFFFFF, 210), Hex(0xFFFFFF, 120), Hex(0xFFFFFF, 0) }, new[] { 0f, 0.5f, 1f }));
         c.DrawCircle(h, h, h, p);
     }
 

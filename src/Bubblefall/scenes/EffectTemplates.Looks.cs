@@ -229,7 +229,7 @@ internal static partial class EffectTemplates
     // ---- the magic star's colour change: a beam across the board from a starry glow ----
 
     const float BeamWidth = 0.44f, BeamTextureLength = 1.4f;
-    const float BeamStartSize = 1.05f, BeamStartTurnSeconds = 0.8f, BeamStartPulse = 0.12f;
+    const float BeamStartSize = 0.9f, BeamStartTurnSeconds = 0.8f, BeamStartPulse = 0.12f;
     static readonly ParticleLook MagicStarSparkles =
         new(new(0.1f, 0.2f), new(0.8f, 2f), new(0.3f, 0.5f), NoGravity, "spark", Hex("#FFE9FF"));
     const int MagicStarSparkleCount = 10;
@@ -238,10 +238,12 @@ internal static partial class EffectTemplates
 
     /// <summary>Trails draw just under the bubbles.</summary>
     const int TrailOrder = -1;
-    static readonly ParticleLook ShotTrailDots = new(new(0.1f, 0.2f), new(0.05f, 0.3f), new(0.25f, 0.4f), NoGravity, "fx_trail_dot");
-    const float ShotTrailDotsPerSecond = 70f;
-    static readonly ParticleLook ShotTrailGlow = new(new(0.38f, 0.52f), new(0.02f, 0.12f), new(0.18f, 0.3f), NoGravity, "fx_trail_glow");
-    const float ShotTrailGlowPerSecond = 26f;
+    // A shot moves a quarter of a unit a frame and an emitter stamps where the shot is each frame: the glow, one a
+    // frame and twice that wide, overlaps into one ribbon; the dots, two a frame, drift apart a little as sparkle.
+    static readonly ParticleLook ShotTrailDots = new(new(0.14f, 0.24f), new(0.1f, 0.45f), new(0.22f, 0.36f), NoGravity, "fx_trail_dot");
+    const float ShotTrailDotsPerSecond = 120f;
+    static readonly ParticleLook ShotTrailGlow = new(new(0.46f, 0.56f), new(0f, 0.06f), new(0.16f, 0.24f), NoGravity, "fx_trail_glow");
+    const float ShotTrailGlowPerSecond = 60f;
     /// <summary>By bubble colour 0 to 6: deep enough to read on the pale sky, light enough to glow (6 is pink, like 0).</summary>
     static readonly Color[] TrailColors =
     {
