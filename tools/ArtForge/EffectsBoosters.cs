@@ -21,8 +21,8 @@ public static class EffectsBoosters
     {
         float h = size / 2f;
         using (var glow = Paints.Fill(Paints.Radial(h, h, h * 0.8f,
-                   new[] { Hex(0xFFFFFF), Hex(0xFFF6C8), Alpha(Hex(0xFFC04A), 0.75f), Alpha(Hex(0xFF7A2A), 0.3f), Alpha(Hex(0xFF7A2A), 0f) },
-                   new[] { 0f, 0.22f, 0.45f, 0.75f, 1f })))
+                   new[] { Hex(0xFFFFFF), Hex(0xFFF2B0), Alpha(Hex(0xFFB23A), 0.9f), Alpha(Hex(0xFF6A1F), 0.5f), Alpha(Hex(0xFF6A1F), 0f) },
+                   new[] { 0f, 0.2f, 0.42f, 0.72f, 1f })))
             c.DrawCircle(h, h, h * 0.8f, glow);
         using var rays = new SKPath();
         const int n = 14;
@@ -48,10 +48,10 @@ public static class EffectsBoosters
     {
         float h = size / 2f, front = h * 0.86f;
         using (var wake = Paints.Fill(Paints.Radial(h, h, h,
-                   new[] { Hex(0xFFFFFF, 0), Hex(0xFFFFFF, 0), Hex(0xFFFFFF, 60), Hex(0xFFFFFF, 200), Hex(0xFFFFFF, 255), Hex(0xFFFFFF, 40), Hex(0xFFFFFF, 0) },
-                   new[] { 0f, 0.5f, 0.72f, 0.83f, 0.86f, 0.9f, 1f })))
+                   new[] { Hex(0xFFFFFF, 0), Hex(0xFFFFFF, 0), Hex(0xFFFFFF, 90), Hex(0xFFFFFF, 220), Hex(0xFFFFFF, 255), Hex(0xFFFFFF, 70), Hex(0xFFFFFF, 0) },
+                   new[] { 0f, 0.45f, 0.7f, 0.82f, 0.86f, 0.91f, 1f })))
             c.DrawCircle(h, h, h, wake);
-        using (var edge = Paints.Stroke(Hex(0xFFFFFF), h * 0.025f)) c.DrawCircle(h, h, front, edge);
+        using (var edge = Paints.Stroke(Hex(0xFFFFFF), h * 0.035f)) c.DrawCircle(h, h, front, edge);
     }
 
     /// <summary>A lumpy puff of grey smoke, lit from above.</summary>
@@ -63,7 +63,7 @@ public static class EffectsBoosters
         {
             float cx = h + x * h, cy = h + y * h, rr = r * h;
             using var p = Paints.Fill(Paints.Radial(cx - rr * 0.3f, cy - rr * 0.45f, rr * 1.5f,
-                new[] { Hex(0xE4E0EA, 235), Hex(0xB0AABA, 220), Hex(0x7A7286, 200) }, new[] { 0f, 0.5f, 1f })).Blurred(h * 0.04f);
+                new[] { Hex(0xEEEAF2, 215), Hex(0xBDB6C6, 190), Hex(0x8A8296, 160) }, new[] { 0f, 0.5f, 1f })).Blurred(h * 0.04f);
             c.DrawCircle(cx, cy, rr, p);
         }
     }

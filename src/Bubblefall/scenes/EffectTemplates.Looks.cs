@@ -65,13 +65,13 @@ internal static partial class EffectTemplates
 
     static readonly Glow[] BombGlows =
     {
-        new("fx_bomb_flash", 2.5f, Color.white, 0.3f, 1f, 0.32f),
-        new("fx_fire_burst", 1.7f, Color.white, 0.3f, 1.25f, 0.5f, spin: 20f),
-        new("fx_shock_ring", 2.8f, Hex("#FFF1C8"), 0.12f, 1.3f, 0.6f),
+        new("fx_bomb_flash", 2.9f, Color.white, 0.35f, 1f, 0.36f),
+        new("fx_fire_burst", 1.95f, Color.white, 0.3f, 1.25f, 0.5f, spin: 20f),
+        new("fx_shock_ring", 3.1f, Hex("#FFD27A"), 0.1f, 1.3f, 0.62f),
     };
     static readonly Bits[] BombBits =
     {
-        new(new(new(0.45f, 0.75f), new(0.4f, 1.2f), new(0.9f, 1.4f), new(0f, 0.6f), "fx_smoke"), 10, delay: 0.05f, shrink: false),
+        new(new(new(0.4f, 0.65f), new(0.9f, 2f), new(0.8f, 1.2f), new(0f, 0.6f), "fx_smoke"), 10, delay: 0.05f, shrink: false, under: true),
         new(new(new(0.1f, 0.2f), new(3f, 5.5f), new(0.6f, 1f), new(0f, -10f), "fx_debris"), 12),
         new(new(new(0.06f, 0.12f), new(2f, 4.5f), new(0.4f, 0.8f), new(0f, -2f), "pop_particle", Hex("#FFB040")), 14),
     };

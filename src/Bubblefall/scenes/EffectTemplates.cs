@@ -19,9 +19,12 @@ internal static partial class EffectTemplates
     internal readonly record struct Glow(string sprite, float size, Color tint, float from, float to, float seconds,
         float delay = 0f, float spin = 0f, Ease ease = Ease.OutQuad, Vec2 at = default);
 
-    /// <summary>A spray of <paramref name="count"/> particles thrown out at once, within a spread around straight up.</summary>
+    /// <summary>
+    /// A spray of <paramref name="count"/> particles thrown out at once, within a spread around straight up;
+    /// drawn over the glows, or <paramref name="under"/> them (smoke behind a flash).
+    /// </summary>
     internal readonly record struct Bits(ParticleLook look, int count, float delay = 0f, float spread = 360f,
-        bool shrink = true, Vec2 at = default);
+        bool shrink = true, Vec2 at = default, bool under = false);
 
     public static void Build(World world, BubblePrefabManager catalogue)
     {
@@ -82,15 +85,19 @@ internal static partial class EffectTemplates
     }
 
     /// <summary>
-    /// An effect of stacked layers, each its own child: glows first, then sprays over them, in table order.
+    /// An effect of stacked layers, each its own child, drawn in table order: the sprays laid under, the glows,
+    /// then the other sprays over them.
     /// </summary>
     internal static GameObject Layered(World world, string name, Glow[] glows, Bits[] bits,
         int layer = SortingLayers.Effects, int firstOrder = 0)
     {
         var root = BubbleTemplates.Root(world, name);
         int order = firstOrder;
+        for (int i = 0; i < bits.Length; i++)
+            if (bits[i].under) AddBits(world, root.transform, "bits" + i, bits[i], layer, order++);
         for (int i = 0; i < glows.Length; i++) AddGlow(world, root.transform, "glow" + i, glows[i], layer, order++);
-        for (int i = 0; i < bits.Length; i++) AddBits(world, root.transform, "bits" + i, bits[i], layer, order++);
+        for (int i = 0; i < bits.Length; i++)
+            if (!bits[i].under) AddBits(world, root.transform, "bits" + i, bits[i], layer, order++);
         return root;
     }
 
