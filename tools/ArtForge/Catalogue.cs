@@ -44,6 +44,7 @@ public static class Catalogue
         yield return Square("fx_booster_appear.png", 256, "booster appears: glowing ring with rays, white, tinted", Effects.BoosterAppear);
         yield return Square("fx_booster_end.png", 256, "booster lands on the launcher: shock ring with sparkles, white, tinted", Effects.BoosterEnd);
         yield return new Sprite("fx_plus_one.png", 128, 64, "green \"+1\": a shot credited on the waiting bubble", c => Effects.PlusOne(c, 128, 64));
+        foreach (var s in EffectsArt.All()) yield return s;
         for (int i = 0; i <= BoosterLineIndex; i++)
         {
             int color = i;

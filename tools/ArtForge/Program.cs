@@ -38,6 +38,7 @@ Console.WriteLine($"{rendered.Count} images, {totalBytes / 1024.0:F1} KiB in {Pa
 if (sheetPath != null)
 {
     ContactSheet.Write(rendered, sheetPath);
+    EffectsSheet.Write(rendered.ToDictionary(r => r.Sprite.FileName, r => r.Bitmap), Path.ChangeExtension(sheetPath, null) + "-effects.png");
     Console.WriteLine($"preview: {Path.GetFullPath(sheetPath)}");
 }
 foreach (var (_, bitmap) in rendered) bitmap.Dispose();

@@ -7,4 +7,9 @@ public sealed class MSprite : Component
 {
     public BubbleItems item = BubbleItems.None;
     public int id = -1;
+    /// <summary>
+    /// How many times the pool has handed this copy out. A delayed call that hides a copy compares it with the
+    /// count it saw, so it leaves alone a copy given back early and already taken by someone else.
+    /// </summary>
+    public int timesTaken;
 }

@@ -110,6 +110,7 @@ public sealed class PoolingManager : Component
             tag.item = BubbleItems.None;
             tag.id = id;
         }
+        anim.GetComponent<MSprite>().timesTaken++;
         anim.transform.SetParent(keeper, true);
         anim.SetActive(true);
         return anim;

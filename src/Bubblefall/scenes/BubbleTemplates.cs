@@ -8,7 +8,7 @@ namespace Bubblefall.Scenes;
 
 /// <summary>
 /// The game scene's templates: the bubble object, the sprites of every kind, the overlays, the booster
-/// balls and one effect template for each effect id. All looks and sizes a designer may tune are here.
+/// balls, the texts, and the effects (EffectTemplates*.cs). All looks and sizes a designer may tune are here.
 /// </summary>
 public static class BubbleTemplates
 {
@@ -22,10 +22,6 @@ public static class BubbleTemplates
         Color.FromHex("#3FA7FF"), Color.FromHex("#5BD15B"), Color.FromHex("#9B5CFF"), Color.FromHex("#FF6FB5"),
     };
 
-    static readonly Color WoodColor = Color.FromHex("#B07A45");
-    static readonly Color IceColor = Color.FromHex("#CFEFFF");
-    static readonly Color ThunderColor = Color.FromHex("#FFE45C");
-    static readonly Color FireColor = Color.FromHex("#FF8A2A");
     static readonly Color NeutralColor = Color.FromHex("#E8E8F0");
 
     // Pop bursts: ring size relative to a bubble, particles per burst.
@@ -34,8 +30,6 @@ public static class BubbleTemplates
     /// <summary>World size of a burst ring at scale 1: about one bubble.</summary>
     const float PopRingSize = 0.6f;
     static readonly Color FloatingTextOutline = new(0.15f, 0.1f, 0.25f, 0.85f);
-    /// <summary>Trails draw just under the bubbles.</summary>
-    const int TrailOrder = -1;
 
     /// <summary>The booster balls' images, by booster item value; the splash item has none.</summary>
     public static readonly string[] BoosterBalls =
@@ -60,31 +54,14 @@ public static class BubbleTemplates
         for (int i = 0; i < BoosterBalls.Length; i++)
             if (BoosterBalls[i] != null) catalogue.BoosterPrefabs[i] = OverlayTemplate(world, "BoosterBall" + i, BoosterBalls[i]);
 
-        for (int c = 0; c < 7; c++) catalogue.Normal_Bubble_Explosions[c] = BurstTemplate(world, "Pop" + c, BubbleColors[c]);
-        catalogue.WoodBubbleExplosion = BurstTemplate(world, "WoodBurst", WoodColor);
-        catalogue.IceBubbleExplosion = BurstTemplate(world, "IceBurst", IceColor);
-        catalogue.ThunderExplosion = BurstTemplate(world, "ThunderBurst", ThunderColor, 1.4f);
+        EffectTemplates.Build(world, catalogue);
+        // The neutral burst: what the fallback shows (ids with no look of their own, a bubble without colour, a spike).
         catalogue.OtherBubbleExplosion = BurstTemplate(world, "OtherBurst", NeutralColor);
-        catalogue.CloudExplosion = BurstTemplate(world, "CloudBurst", Color.white);
-        catalogue.RainbowBubbleExplosion = BurstTemplate(world, "RainbowBurst", Color.FromHex("#FF9BF0"), 2f);
-        catalogue.BubbleExplosionByFireball = BurstTemplate(world, "BurntBurst", FireColor);
-        catalogue.FireBubbleExplosion = BurstTemplate(world, "FireBurst", FireColor, 1.6f);
-        catalogue.BombBubbleExplosion = BurstTemplate(world, "BombBurst", Color.FromHex("#FFB13B"), 3f);
-        catalogue.DropBubbleExplosion = BurstTemplate(world, "DropBurst", NeutralColor);
-        catalogue.OnTargetParticle = BurstTemplate(world, "TargetBurst", Color.FromHex("#FFF3A0"));
-        catalogue.FireworkWin = BurstTemplate(world, "Firework", Color.FromHex("#FFD23F"), 3f);
-        catalogue.FireworkWin1 = BurstTemplate(world, "Firework1", Color.FromHex("#3FA7FF"), 3f);
-        catalogue.MagnetStart = BurstTemplate(world, "MagnetStart", Color.FromHex("#B0B8FF"));
-        catalogue.MagnetExplosion = BurstTemplate(world, "MagnetBurst", Color.FromHex("#B0B8FF"), 2f);
         catalogue.boosterApperEffect = BoosterEffects.Appear(world);
         catalogue.ActiveBoosterEffect = BoosterEffects.End(world);
-        catalogue.superExplosionStart = BurstTemplate(world, "SuperStart", Color.white, 2f);
-        catalogue.superEffectRun = BurstTemplate(world, "SuperRun", Color.white, 2f);
         catalogue.bubblePlusActive = BoosterEffects.PlusOne(world);
-        catalogue.MagicStarEffect = BurstTemplate(world, "MagicStar", Color.FromHex("#FFF3A0"), 1.2f);
         catalogue.coinGiftBox = FlyingCoinTemplate(world);
         catalogue.starEff = GamePopups.StarEffect(world);
-        catalogue.flyingBaby = BurstTemplate(world, "Baby", Color.white);
 
         catalogue.ScoreText = TextTemplate(world, "ScoreText", "", Color.white, 0.32f);
         catalogue.Add3BubbleText = TextTemplate(world, "Add3", "+3", Color.FromHex("#5BD15B"), 0.45f);
@@ -96,9 +73,6 @@ public static class BubbleTemplates
         catalogue.ExcellentText = TextTemplate(world, "Excellent", "EXCELLENT!", Color.FromHex("#9B5CFF"), 0.7f);
         catalogue.YouWinExplosion = TextTemplate(world, "YouWin", "YOU WIN!", Color.FromHex("#FFD23F"), 0.9f);
         catalogue.YouLoseExplosion = TextTemplate(world, "YouLose", "OUT OF SHOTS", Color.FromHex("#F2443D"), 0.7f);
-
-        catalogue.FireballTrail = ShotTrailTemplate(world);
-        catalogue.dropBubbleTrail = GlowTemplate(world, "DropTrail", Color.FromHex("#FFD23F"));
     }
 
     internal static GameObject Root(World world, string name)
@@ -169,28 +143,4 @@ public static class BubbleTemplates
         root.AddComponent<Score>().score = label;
         return root;
     }
-
-    static GameObject ShotTrailTemplate(World world)
-    {
-        var root = Root(world, "ShotTrail");
-        var trail = root.AddComponent<Trail>();
-        for (int c = 0; c < 7; c++) trail.trailColors[c] = BubbleColors[c].WithAlpha(0.8f);
-        trail.trail = StreamEmitter(Node(world, root.transform, "trail", Vec3.zero), TrailLook(0.06f, 0.14f), 60f, false,
-            SortingLayers.Board, TrailOrder);
-        trail.glow = StreamEmitter(Node(world, root.transform, "glow", Vec3.zero), TrailLook(0.25f, 0.35f), 20f, false,
-            SortingLayers.Board, TrailOrder);
-        return root;
-    }
-
-    static GameObject GlowTemplate(World world, string name, Color tint)
-    {
-        var root = Root(world, name);
-        StreamEmitter(Node(world, root.transform, "glow", Vec3.zero), TrailLook(0.1f, 0.2f) with { color = tint }, 40f, true,
-            SortingLayers.Board, TrailOrder);
-        return root;
-    }
-
-    /// <summary>Trails drift slowly and fade fast, behind the bubble they follow.</summary>
-    static ParticleLook TrailLook(float sizeMin, float sizeMax) =>
-        new(new Vec2(sizeMin, sizeMax), new Vec2(0.05f, 0.3f), new Vec2(0.2f, 0.4f), Vec2.zero);
 }
