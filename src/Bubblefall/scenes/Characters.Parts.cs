@@ -24,13 +24,13 @@ public static partial class Characters
     internal static class GoalArt
     {
         public static readonly PartArt Tail = new("char_goal_tail", 82, 138, -40f, -22f, -18f, 28f);
-        public static readonly PartArt EarL = new("char_goal_ear_l", 43, 58, -34.5f, -53f, -30f, -34f);
-        public static readonly PartArt EarR = new("char_goal_ear_r", 43, 56, 34.5f, -52f, 30f, -34f);
-        public static readonly PartArt Head = new("char_goal_head", 134, 108, 0f, 0f, 0f, 40f);
+        public static readonly PartArt EarL = new("char_goal_ear_l", 43, 58, -31.5f, -53f, -27f, -34f);
+        public static readonly PartArt EarR = new("char_goal_ear_r", 20, 44, 20f, -47f, 27f, -34f);
+        public static readonly PartArt Head = new("char_goal_head", 97, 108, -18.5f, 0f, 0f, 40f);
         public static readonly PartArt EyeL = new("char_goal_eye_l", 28, 32, -19f, -4f, -19f, -4f);
-        public static readonly PartArt EyeR = new("char_goal_eye_r", 28, 32, 19f, -4f, 19f, -4f);
-        public static readonly PartArt PawHigh = new("char_goal_paw_high", 38, 40, 25f, 20f, 10f, 20f);
-        public static readonly PartArt PawLow = new("char_goal_paw_low", 38, 40, 25f, 44f, 10f, 44f);
+        public static readonly PartArt EyeR = new("char_goal_eye_r", 25, 32, 17.5f, -4f, 19f, -4f);
+        public static readonly PartArt PawHigh = new("char_goal_paw_high", 38, 40, 35f, 20f, 20f, 20f);
+        public static readonly PartArt PawLow = new("char_goal_paw_low", 38, 40, 35f, 44f, 20f, 44f);
     }
 
     /// <summary>The map player pin's parts as drawn: picture size, centre and joint, in its pixels from its origin (x right, y down).</summary>
