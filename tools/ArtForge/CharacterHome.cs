@@ -12,7 +12,7 @@ public static class CharacterHome
     const float Line = 5f;
 
     static readonly (float x, float y)[] TailLine =
-        { (26f, -58f), (80f, -92f), (100f, -175f), (94f, -272f), (90f, -348f), (110f, -408f), (88f, -450f), (52f, -454f) };
+        { (26f, -58f), (77f, -92f), (96f, -175f), (90f, -272f), (86f, -348f), (106f, -408f), (84f, -450f), (50f, -454f) };
     static readonly float[] TailWidths = { 48f, 80f, 96f, 96f, 86f, 70f, 50f, 26f };
 
     const float HeadX = 0f, HeadY = -292f, HeadRadius = 100f;

@@ -74,7 +74,7 @@ public sealed class RestWhenQuiet : Component
         _resting = false;
         if (player == null) return;
         player.enabled = true;
-        // Before its first idle the player is still counting towards it and starts it itself.
-        if (player.times >= player.rand) anim?.SetAnimation(0, player.defaultName, true);
+        // At once, even before the player's own first idle: a glance at the screen must be answered.
+        if (anim != null && anim.CurrentName(0) == null) anim.SetAnimation(0, player.defaultName, true);
     }
 }

@@ -7,7 +7,7 @@ public static partial class Characters
     internal static class HomeArt
     {
         public static readonly PartArt Shadow = new("char_home_shadow", 196, 66, 0f, -2f, 0f, 0f);
-        public static readonly PartArt Tail = new("char_home_tail", 167, 462, 76.5f, -256f, 30f, -62f);
+        public static readonly PartArt Tail = new("char_home_tail", 163, 462, 74.5f, -256f, 30f, -62f);
         public static readonly PartArt Body = new("char_home_body", 178, 202, 0f, -118f, 0f, -30f);
         public static readonly PartArt FootL = new("char_home_foot_l", 90, 52, -38f, -14f, -34f, -20f);
         public static readonly PartArt FootR = new("char_home_foot_r", 90, 52, 38f, -14f, 34f, -20f);

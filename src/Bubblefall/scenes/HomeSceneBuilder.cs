@@ -36,7 +36,7 @@ public static class HomeSceneBuilder
     const float LetterWidth = 0.6f;
 
     // The mascot stands on the top bubble of the heap at the lower right, clear of the buttons' right ends.
-    static readonly Vec3 MascotAt = new(2.01f, -3.56f, 0f);
+    static readonly Vec3 MascotAt = new(2.04f, -3.56f, 0f);
     const int MascotOrder = 10;
 
     static readonly Vec3 VersionAt = new(2.55f, 4.75f, 0f);
