@@ -18,12 +18,13 @@ for (int i = 0; i < args.Length; i++)
     else outDir = args[i];
 }
 
-outDir ??= Path.Combine(RepoRoot.Find() ?? Directory.GetCurrentDirectory(), "assets", "Art");
+string repoArt = Path.Combine(RepoRoot.Find() ?? Directory.GetCurrentDirectory(), "assets", "Art");
+outDir ??= repoArt;
 Directory.CreateDirectory(outDir);
 
 var rendered = new List<(Sprite Sprite, SKBitmap Bitmap)>();
 long totalBytes = 0;
-foreach (Sprite sprite in Catalogue.All())
+foreach (Sprite sprite in Catalogue.All().Concat(CharacterArt.All()))
 {
     SKBitmap bitmap = PngWriter.Render(sprite);
     string path = Path.Combine(outDir, sprite.FileName);
@@ -34,11 +35,18 @@ foreach (Sprite sprite in Catalogue.All())
     rendered.Add((sprite, bitmap));
 }
 Console.WriteLine($"{rendered.Count} images, {totalBytes / 1024.0:F1} KiB in {Path.GetFullPath(outDir)}");
+// The game's rigs are built from the parts as drawn; they follow the repository's art, not a preview folder.
+if (Path.GetFullPath(outDir) == Path.GetFullPath(repoArt))
+{
+    CharacterPartsFile.Write(CharacterPartsFile.DefaultPath());
+    Console.WriteLine($"character parts: {CharacterPartsFile.DefaultPath()}");
+}
 
 if (sheetPath != null)
 {
     ContactSheet.Write(rendered, sheetPath);
     EffectsSheet.Write(rendered.ToDictionary(r => r.Sprite.FileName, r => r.Bitmap), Path.ChangeExtension(sheetPath, null) + "-effects.png");
+    CharacterSheet.Write(rendered, Path.ChangeExtension(sheetPath, null) + "-characters.png");
     Console.WriteLine($"preview: {Path.GetFullPath(sheetPath)}");
 }
 foreach (var (_, bitmap) in rendered) bitmap.Dispose();

@@ -34,6 +34,8 @@ public sealed class RandomPlaySkeletonAnimation : Component
     protected internal override void Update()
     {
         times++;
+        // Counting the frames to the idle's start is part of the animation: a window asleep would never get there.
+        if (times < rand) world.RequestFrame();
         if (time2 >= 2) time2++;
         if (times == rand)
         {

@@ -32,6 +32,8 @@ public static class GameHud
     static readonly Vec3 ScoreAt = new(1.29f, 0.3f, 0f);
     const float LevelFontSize = 0.25f, ScoreFontSize = 0.3f;
     static readonly Vec3 StarBarAt = new(0f, -0.31f, 0f);
+    // The block sits a little left of the middle and a little smaller, leaving room for the peeker at the goal panel.
+    const float MiddleShift = -0.22f, MiddleScale = 0.94f;
 
     // Goal panel, centred this far in from the right edge: an icon over a counter.
     const float GoalFromSide = 0.64f;
@@ -40,6 +42,10 @@ public static class GameHud
     const float GoalIconSize = 0.64f;
     static readonly Vec3 GoalCounterAt = new(0f, -0.32f, 0f);
     const float GoalFontSize = 0.24f;
+    // The squirrel peeking round the plate's left edge; the plate lies between its head and its paws. Its cut edge
+    // sits just inside the plate's gold rim, which starts 2 px into the 192 px image.
+    static readonly Vec3 PeekerAt = new(-GoalPlateSize.x / 2f + 0.014f - Characters.GoalPanelEdge, 0.06f, 0f);
+    const int PeekerOrder = 1, GoalPlateOrder = PeekerOrder + Characters.GoalBehindPanel + 1;
 
     static readonly Color Gold = Color.FromHex("#FFD23F");
     static readonly Color TextOutline = Color.FromHex("#2B2350").WithAlpha(0.9f);
@@ -79,7 +85,7 @@ public static class GameHud
             card.size = new Vec2(2f * (m.halfWidth - TopBarSideInset * s), cardTop - cardBottom);
             card.sliceBorderWorld = TopBarSliceBorder * s;
             float lineY = m.top - ContentFromTop * s;
-            Place(middle, new Vec3(0f, lineY, 0f), s);
+            Place(middle, new Vec3(MiddleShift * s, lineY, 0f), s * MiddleScale);
             Place(goal, new Vec3(m.halfWidth - GoalFromSide * s, lineY, 0f), s);
         });
         return top;
@@ -91,13 +97,13 @@ public static class GameHud
         o.transform.localScale = new Vec3(scale, scale, 1f);
     }
 
-    /// <summary>The goal panel: its plate, both goal icons (only clear-all shows) and the counter.</summary>
+    /// <summary>The goal panel: its plate, both goal icons (only clear-all shows), the counter and the peeker.</summary>
     static void BuildGoalPanel(World world, GameObject panel)
     {
         // Built inactive so that every field is in place when the panel wakes.
         panel.SetActive(false);
         var target = panel.AddComponent<TargetController>();
-        var plate = Sprite(world, panel.transform, "TargetBoard", "hud_goal_plate", Vec3.zero, GoalPlateSize, SortingLayers.Hud, InsetOrder);
+        var plate = Sprite(world, panel.transform, "TargetBoard", "hud_goal_plate", Vec3.zero, GoalPlateSize, SortingLayers.Hud, GoalPlateOrder);
         target.TargetBoard = plate.gameObject;
         var rescue = Sprite(world, plate.transform, "IconRescue", "hud_goal_rescue", GoalIconAt, new Vec2(GoalIconSize, GoalIconSize),
             SortingLayers.Hud, TextOrder);
@@ -108,6 +114,7 @@ public static class GameHud
         target.txtTarget = Text(world, plate.transform, "txtTarget", GoalCounterAt, GoalFontSize, Color.white, TextAlignment.Center,
             TextOutline, SortingLayers.Hud, TextOrder);
         target.targetPosition = Node(world, plate.transform, "targetPosition", GoalIconAt).transform;
+        Characters.Place(world, panel.transform, "GoalPeeker", Characters.Goal, Characters.GoalExtras, PeekerAt, SortingLayers.Hud, PeekerOrder);
         panel.SetActive(true);
     }
 

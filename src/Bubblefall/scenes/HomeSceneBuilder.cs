@@ -7,8 +7,8 @@ using static Bubblefall.Scenes.SceneKit;
 namespace Bubblefall.Scenes;
 
 /// <summary>
-/// Builds "HomeScene": background, logo, the PLAY, RATE and MORE APPS buttons, the version line and
-/// the more-apps panel (hidden until asked for).
+/// Builds "HomeScene": background, logo, the PLAY, RATE and MORE APPS buttons, the mascot, the version line
+/// and the more-apps panel (hidden until asked for).
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -35,6 +35,10 @@ public static class HomeSceneBuilder
     const float IconGap = 0.12f;
     /// <summary>Rough width of one capital letter per unit of font size, to centre icon and label together.</summary>
     const float LetterWidth = 0.6f;
+
+    // The mascot stands on the top bubble of the heap at the lower right, clear of the buttons' right ends.
+    static readonly Vec3 MascotAt = new(2.04f, -3.56f, 0f);
+    const int MascotOrder = 10;
 
     static readonly Vec3 VersionAt = new(2.55f, 4.75f, 0f);
     // The save warning sits under the buttons, clear of the logo.
@@ -90,6 +94,8 @@ public static class HomeSceneBuilder
         MakeButton(world, null, "PlayButton", PlaySprite, PlayIcon, "PLAY", PlayAt, PlaySize, PlayFontSize, SortingLayers.Hud, home.PlayHome);
         home.btnRate = MakeButton(world, null, "RateButton", RateSprite, RateIcon, "RATE", RateAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowRate);
         MakeButton(world, null, "MoreAppsButton", MoreAppsSprite, MoreAppsIcon, "MORE APPS", MoreAppsAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowMoreApp);
+        Characters.Place(world, null, "Mascot", Characters.Home, Characters.HomeExtras, MascotAt, SortingLayers.Hud, MascotOrder,
+            Characters.HomeQuietSeconds, startsAwake: true);
 
         var version = Text(world, null, "Version", VersionAt, VersionFontSize, VersionColor, TextAlignment.Right, Color.clear,
             SortingLayers.Hud, LoadingScene.TextOrder);

@@ -28,10 +28,8 @@ public static partial class LevelSelectScene
     const int GiftOrder = 0;
     const int GiftMarkerCount = 37; // levels 8, 16, ..., 296
 
-    // The player icon: a pin whose point stands just above the star strip of its level, so a star fill under it stays in sight.
-    const string PlayerSprite = "map_player";
-    const float PlayerHeight = 92f;
-    static readonly Vec2 PlayerSize = new(PlayerHeight * 132f / 168f, PlayerHeight);
+    // The player icon: the squirrel's pin (Characters.Map, 92 units tall), whose point stands just above the star strip
+    // of its level, so a star fill under it stays in sight.
     /// <summary>World offset of the icon's centre from its button's centre.</summary>
     static readonly Vec3 IconOffset = new(0f, 93f * UnitWorld, 0f);
     const int PlayerOrder = 5;
@@ -103,10 +101,11 @@ public static partial class LevelSelectScene
         loader.GiftBoxes = markers;
     }
 
+    /// <summary>The animated pin; its root is the object the map moves from level to level.</summary>
     static GameObject BuildPlayerIcon(World world, Transform content)
     {
         var p = MapPath.LocalPosition(1);
-        return Sprite(world, content, "SquirrelIcon", PlayerSprite, new Vec3(p.x, p.y + IconOffset.y / UnitWorld, 0f), PlayerSize,
-            SortingLayers.Effects, PlayerOrder).gameObject;
+        return Characters.Place(world, content, "SquirrelIcon", Characters.Map, Characters.MapExtras,
+            new Vec3(p.x, p.y + IconOffset.y / UnitWorld, 0f), SortingLayers.Effects, PlayerOrder).gameObject;
     }
 }
