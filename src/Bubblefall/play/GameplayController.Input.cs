@@ -14,7 +14,7 @@ public sealed partial class GameplayController
     const float RadiansToDegrees = 57.29578f;
 
     /// <summary>Below this y a shot that has bounced is out of play.</summary>
-    const float LostShotY = -2.5f;
+    public const float LostShotY = -2.5f;
 
     MotionDetectionDelegate _onBubbleMove;
 
@@ -242,7 +242,8 @@ public sealed partial class GameplayController
     }
 
     /// <summary>Degrees counter-clockwise from +x, from the loaded place to the point.</summary>
-    float AimAngle(Vec3 touch)
+    /// <summary>The aim angle, in degrees from the +x axis, of a touch seen from the loaded bubble's place.</summary>
+    public float AimAngle(Vec3 touch)
     {
         var from = LoadedPosition != null ? LoadedPosition.position : Vec3.zero;
         return MathF.Atan2(touch.y - from.y, touch.x - from.x) * RadiansToDegrees;

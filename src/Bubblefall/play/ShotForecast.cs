@@ -1,0 +1,131 @@
+using Bubblefall.Board;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Play;
+
+/// <summary>
+/// Where a shot would stick, worked out from a picture of the board taken before the shot, without touching the
+/// board: the flight's own steps and wall bounces, its contact box, its ceiling and its snapping to a free cell,
+/// frame by frame as the board and the shot take them. Built once and reused; a forecast allocates nothing.
+/// Reads: the board's bubbles and frame, the play field's walls. Called by: players that choose their shots.
+/// </summary>
+public sealed class ShotForecast
+{
+    /// <summary>Longer flights than this are taken as lost (a shot aimed down never reaches the board).</summary>
+    const int MaxFrames = 2000;
+    const int MaxStepsBack = 1000;
+    const int Columns = 10;
+
+    // Cells taken, by row and column, and the world centres of the bubbles in the order the board lists them.
+    bool[] _taken = new bool[Columns * 32];
+    int _rows;
+    readonly List<Vec2> _centres = new();
+    Vec3 _origin;
+    float _lowest, _ceiling, _left, _right;
+
+    /// <summary>Takes the picture of the board the next forecasts read.</summary>
+    public void Capture(BubbleBoard board)
+    {
+        _origin = board.transform.position;
+        _lowest = board.lowestBubblePos;
+        _ceiling = (board.topline != null ? board.topline.transform.position.y : _origin.y) - 0.5f * Const.BUBBLE_RADIUS - 0.07f;
+        _left = GameplayController.LeftWall + 0.5f * Const.BUBBLE_RADIUS;
+        _right = GameplayController.RightWall - 0.5f * Const.BUBBLE_RADIUS;
+        int rows = 1;
+        foreach (var b in board._bubbleList) rows = Math.Max(rows, b._positionY);
+        _rows = rows + 3;
+        if (_taken.Length < Columns * (_rows + 1)) _taken = new bool[Columns * (_rows + 1) * 2];
+        Array.Clear(_taken, 0, _taken.Length);
+        _centres.Clear();
+        foreach (var b in board._bubbleList)
+        {
+            if (b._positionY >= 1 && b._positionY <= _rows && b._positionX >= 0 && b._positionX < Columns)
+                _taken[b._positionY * Columns + b._positionX] = true;
+            var local = b.m_transform.localPosition;
+            _centres.Add(new Vec2(_origin.x + local.x, _origin.y + local.y));
+        }
+    }
+
+    public bool IsTaken(int x, int y) => y >= 1 && y <= _rows && x >= 0 && x < Columns && _taken[y * Columns + x];
+
+    /// <summary>
+    /// The cell a shot leaving <paramref name="start"/> with <paramref name="velocity"/> (world units a frame) sticks
+    /// in, and how many frames it flies; false when it never reaches the board, or is lost: a shot that has
+    /// bounced off a wall while still below the launcher's line is taken back.
+    /// </summary>
+    public bool Where(Vec2 start, Vec2 velocity, out CellCoord cell, out int frames)
+    {
+        var p = start;
+        var v = velocity;
+        bool bounced = false;
+        for (frames = 1; frames <= MaxFrames; frames++)
+        {
+            // The board looks one step ahead first; then the shot takes its step and bounces.
+            if (p.y >= _lowest - Const.BUBBLE_RADIUS)
+            {
+                var next = new Vec2(p.x + v.x, p.y + v.y);
+                if (Touches(next))
+                {
+                    cell = Snap(next, v);
+                    return true;
+                }
+                if (p.y > _ceiling)
+                {
+                    cell = Snap(p, v);
+                    return true;
+                }
+            }
+            p.x += v.x;
+            p.y += v.y;
+            if (p.x < _left) { p.x = _left; v.x = -v.x; bounced = true; }
+            else if (p.x > _right) { p.x = _right; v.x = -v.x; bounced = true; }
+            else if (bounced && p.y < GameplayController.LostShotY) break;
+        }
+        cell = default;
+        return false;
+    }
+
+    bool Touches(Vec2 pos)
+    {
+        if (pos.y < _lowest - Const.BUBBLE_RADIUS_Y) return false;
+        float reachX = Const.BUBBLE_COLLIDE_RADIUS, reachY = Const.BUBBLE_COLLIDE_RADIUS + Const.reduceY;
+        for (int i = _centres.Count - 1; i >= 0; i--)
+        {
+            var c = _centres[i];
+            if (Math.Abs(c.y - pos.y) < reachY && Math.Abs(c.x - pos.x) < reachX) return true;
+        }
+        return false;
+    }
+
+    CellCoord Snap(Vec2 at, Vec2 v)
+    {
+        var pos = new Vec3(at.x, at.y, 0f);
+        var cell = CustomUtils.PositionToInt(pos - _origin);
+        if (!IsTaken(cell.X, cell.Y)) return cell;
+        // Back along the flight, bouncing the other way, to the first free cell.
+        for (int step = 0; step < MaxStepsBack; step++)
+        {
+            pos.x -= v.x;
+            pos.y -= v.y;
+            if (pos.x <= _left) { pos.x = _left; v.x = -v.x; }
+            else if (pos.x >= _right) { pos.x = _right; v.x = -v.x; }
+            cell = CustomUtils.PositionToInt(pos - _origin);
+            if (!IsTaken(cell.X, cell.Y)) return cell;
+        }
+        return Nearest(new Vec3(at.x, at.y, 0f) - _origin);
+    }
+
+    CellCoord Nearest(Vec3 local)
+    {
+        var best = new CellCoord(-1, -1);
+        float bestDistance = float.MaxValue;
+        for (int y = 1; y <= _rows - 1; y++)
+            for (int x = y & 1; x <= 9; x++)
+            {
+                if (IsTaken(x, y)) continue;
+                float d = (CustomUtils.IntToPosition(x, y) - local).sqrMagnitude;
+                if (d < bestDistance) { bestDistance = d; best = new CellCoord(x, y); }
+            }
+        return best;
+    }
+}

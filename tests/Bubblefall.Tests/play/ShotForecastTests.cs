@@ -1,0 +1,68 @@
+using Bubblefall.Board;
+using Bubblefall.Platform;
+using Bubblefall.Play;
+
+namespace Bubblefall.Tests.Play;
+
+/// <summary>A shot's cell worked out before it flies is the cell the real flight sticks it in.</summary>
+[Collection(GameFixture.Serial)]
+public class ShotForecastTests
+{
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(26, 12)]
+    [InlineData(150, 13)]
+    [InlineData(280, 14)]
+    public void TheForecastCellIsWhereTheShotSticks(int level, int seed)
+    {
+        using var f = GameFixture.InGame(level);
+        f.PlayUntilPlaying();
+        var c = f.Controller;
+        var forecast = new ShotForecast();
+        var random = new Random(seed);
+        int compared = 0, bounced = 0, lost = 0;
+        for (int shot = 0; shot < 14 && c.state == GameState.Playing; shot++)
+        {
+            if (!f.Host.StepUntil(() => Ready(f), 900)) break;
+            var from = c.LoadedPosition.position;
+            // Steep and shallow aims alike; the shallow ones bounce off a wall.
+            float angle = 12f + (float)random.NextDouble() * 156f;
+            // A point in the aiming area along that direction, kept inside the walls.
+            float rise = 3f, run = rise / MathF.Tan(angle * MathF.PI / 180f);
+            var touch = new Vec3(Math.Clamp(from.x + run, GameplayController.LeftWall + 0.2f, GameplayController.RightWall - 0.2f), from.y + rise, 0f);
+            var bubble = c._loaded;
+            forecast.Capture(f.Board);
+            var v = c.GetVelocity(c.AimAngle(touch));
+            var start = bubble.transform.position;
+            bool sticks = forecast.Where(new Vec2(start.x, start.y), new Vec2(v.x, v.y), out var cell, out _);
+
+            c.TouchBegan(touch, false);
+            f.Host.Step(2);
+            c.TouchEnded(touch, false);
+            Assert.True(c.lockedTouch, "the release did not shoot");
+            Assert.True(f.Host.StepUntil(() => c._flyingBubbles.Contains(bubble), 60), "the shot never left");
+            bool bounce = false;
+            Assert.True(f.Host.StepUntil(() => { bounce |= bubble._bouceID != BounceID.None; return !bubble.isMoving; }, 600),
+                "the shot never stuck");
+            if (bounce) bounced++;
+            if (!sticks)
+            {
+                // Taken back as lost: it never joins the board.
+                Assert.DoesNotContain(bubble, f.Board._bubbleList);
+                lost++;
+                continue;
+            }
+            Assert.Equal((cell.X, cell.Y), (bubble._positionX, bubble._positionY));
+            compared++;
+        }
+        Assert.True(compared >= 4, $"only {compared} shots compared");
+        Assert.True(bounced >= 1, "no shot bounced off a wall");
+    }
+
+    static bool Ready(GameFixture f)
+    {
+        var c = f.Controller;
+        return c.state == GameState.Playing && !c.lockedTouch && c._loaded != null && !c._loaded.isMoving &&
+               c._flyingBubbles.Count == 0 && c._board != null && !c._board.isMoving && !c.bubbleSwapping;
+    }
+}
