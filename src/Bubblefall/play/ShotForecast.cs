@@ -18,6 +18,12 @@ public sealed class ShotForecast
 
     // Cells taken, by row and column, and the world centres of the bubbles in the order the board lists them.
     bool[] _taken = new bool[Columns * 32];
+    // What stands in each cell: kind, colour, overlay, and its place in the board's list (the order of falls).
+    BubbleItems[] _kind = new BubbleItems[Columns * 32];
+    BubbleItems[] _overlay = new BubbleItems[Columns * 32];
+    int[] _colour = new int[Columns * 32];
+    int[] _order = new int[Columns * 32];
+    bool _anyCloud;
     int _rows;
     readonly List<Vec2> _centres = new();
     Vec3 _origin;
@@ -34,17 +40,43 @@ public sealed class ShotForecast
         int rows = 1;
         foreach (var b in board._bubbleList) rows = Math.Max(rows, b._positionY);
         _rows = rows + 3;
-        if (_taken.Length < Columns * (_rows + 1)) _taken = new bool[Columns * (_rows + 1) * 2];
+        if (_taken.Length < Columns * (_rows + 1))
+        {
+            int n = Columns * (_rows + 1) * 2;
+            _taken = new bool[n];
+            _kind = new BubbleItems[n];
+            _overlay = new BubbleItems[n];
+            _colour = new int[n];
+            _order = new int[n];
+        }
         Array.Clear(_taken, 0, _taken.Length);
         _centres.Clear();
+        _anyCloud = board.hasCloudBubble;
+        int index = 0;
         foreach (var b in board._bubbleList)
         {
             if (b._positionY >= 1 && b._positionY <= _rows && b._positionX >= 0 && b._positionX < Columns)
-                _taken[b._positionY * Columns + b._positionX] = true;
-            var local = b.m_transform.localPosition;
+            {
+                int i = b._positionY * Columns + b._positionX;
+                _taken[i] = true;
+                _kind[i] = b.mainItem;
+                _overlay[i] = b.subItem;
+                _colour[i] = b.color;
+                _order[i] = index++;
+            }
+            // The cell's centre, not where a wobble from the last hit may have pushed the bubble: by the time a
+            // shot reaches the board, the wobble is over.
+            var local = CustomUtils.IntToPosition(b._positionX, b._positionY);
             _centres.Add(new Vec2(_origin.x + local.x, _origin.y + local.y));
         }
     }
+
+    internal int rows => _rows;
+    internal bool anyCloud => _anyCloud;
+    internal BubbleItems KindAt(int i) => _kind[i];
+    internal BubbleItems OverlayAt(int i) => _overlay[i];
+    internal int ColourAt(int i) => _colour[i];
+    internal int OrderAt(int i) => _order[i];
 
     public bool IsTaken(int x, int y) => y >= 1 && y <= _rows && x >= 0 && x < Columns && _taken[y * Columns + x];
 

@@ -4,7 +4,7 @@ using Bubblefall.Play;
 
 namespace Bubblefall.Tests.Play;
 
-/// <summary>A shot's cell worked out before it flies is the cell the real flight sticks it in.</summary>
+/// <summary>A shot's cell and what it does to the board, worked out before it flies, are what the real flight and resolution do.</summary>
 [Collection(GameFixture.Serial)]
 public class ShotForecastTests
 {
@@ -13,12 +13,14 @@ public class ShotForecastTests
     [InlineData(26, 12)]
     [InlineData(150, 13)]
     [InlineData(280, 14)]
-    public void TheForecastCellIsWhereTheShotSticks(int level, int seed)
+    [InlineData(33, 26)] // a shot right after a hit, while its neighbours still wobble
+    public void TheForecastIsWhereTheShotSticksAndWhatTheBoardKeeps(int level, int seed)
     {
         using var f = GameFixture.InGame(level);
         f.PlayUntilPlaying();
         var c = f.Controller;
         var forecast = new ShotForecast();
+        var outcome = new ShotOutcome();
         var random = new Random(seed);
         int compared = 0, bounced = 0, lost = 0;
         for (int shot = 0; shot < 14 && c.state == GameState.Playing; shot++)
@@ -54,6 +56,18 @@ public class ShotForecastTests
             }
             Assert.Equal((cell.X, cell.Y), (bubble._positionX, bubble._positionY));
             compared++;
+
+            // What the board then keeps is what the outcome worked out.
+            outcome.Work(forecast, cell, bubble.color);
+            Assert.True(f.Host.StepUntil(() => Ready(f) || c.state != GameState.Playing, 900), "the shot never ended");
+            var board = f.Board;
+            for (int y = 1; y <= forecast.rows; y++)
+                for (int x = 0; x < 10; x++)
+                {
+                    var real = board.GetBubbleAt(x, y);
+                    Assert.True(outcome.IsLeft(x, y) == (real != null), $"shot {shot}: cell ({x}, {y}) {(real != null ? "kept" : "emptied")} by the board, not by the outcome");
+                    if (real != null) Assert.Equal(real.mainItem, outcome.KindLeft(x, y));
+                }
         }
         Assert.True(compared >= 4, $"only {compared} shots compared");
         Assert.True(bounced >= 1, "no shot bounced off a wall");
