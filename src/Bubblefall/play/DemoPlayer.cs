@@ -6,8 +6,8 @@ using Bubblefall.Platform;
 namespace Bubblefall.Play;
 
 /// <summary>
-/// Plays shots by itself through the player's touch handlers: aims at a bubble of the loaded colour,
-/// holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
+/// Plays shots by itself through the player's touch handlers: the bot chooses each shot (swapping first when
+/// the waiting bubble does better), the demo holds the aim a moment and lets go. Once the level is over and its menu has stood a few seconds, it goes on
 /// as a player would: the next level after a win (claiming the gift box of an eighth level first), the same one again
 /// after a loss (turning the extra shots down), closing the ad shown on the way. For screenshots and soak runs (--demo-shots).
 /// Reads: ShotsToPlay, GameplayController.Instance (state, loaded bubble, board), GameSceneController.instance
@@ -30,6 +30,9 @@ public sealed class DemoPlayer : Component
     int _phase;
     int _waitFrames;
     Vec2 _aim;
+    readonly PlayerBot _bot = new();
+    PlayerBot.Plan _plan;
+    bool _swapped;
     HouseAdDriver _ads;
 
     protected internal override void Start()
@@ -50,9 +53,22 @@ public sealed class DemoPlayer : Component
         switch (_phase)
         {
             case 0:
-                if (c.state != GameState.Playing || c.lockedTouch || c._loaded == null || c._loaded.isMoving || c._flyingBubbles.Count > 0) return;
-                if (c._board == null || c._board.isMoving) return;
-                _aim = PickTarget(c);
+                if (!Ready(c)) return;
+                if (!_bot.Choose(c, out _plan, allowSwap: !_swapped))
+                {
+                    _plan = new PlayerBot.Plan(false, new Vec3(PickTarget(c).x, PickTarget(c).y, 0f), 90f, default, 0f, 0, 0, false);
+                }
+                if (_plan.swap && c.WaitingPosition != null)
+                {
+                    // A swap first, by a touch on the waiting bubble; then a fresh look at the launcher.
+                    var at = c.WaitingPosition.position;
+                    c.TouchBegan(at, false);
+                    c.TouchEnded(at, false);
+                    _swapped = true;
+                    _waitFrames = 10;
+                    return;
+                }
+                _aim = new Vec2(_plan.touch.x, _plan.touch.y);
                 c.TouchBegan(new Vec3(_aim.x, _aim.y, 0f), false);
                 _phase = 1;
                 _waitFrames = 20; // hold the aim a moment so the line shows
@@ -60,11 +76,17 @@ public sealed class DemoPlayer : Component
             case 1:
                 c.TouchEnded(new Vec3(_aim.x, _aim.y, 0f), false);
                 _phase = 0;
+                _swapped = false;
                 if (c.lockedTouch) shotsLeft--; // the release started a shot
                 _waitFrames = 30;
                 break;
         }
     }
+
+    /// <summary>The launcher is loaded and still, nothing flies or scrolls: a player could shoot now.</summary>
+    public static bool Ready(GameplayController c) =>
+        c.state == GameState.Playing && !c.lockedTouch && !c.bubbleSwapping && c._loaded != null && !c._loaded.isMoving &&
+        (c._waiting == null || !c._waiting.isMoving) && c._flyingBubbles.Count == 0 && c._board != null && !c._board.isMoving;
 
     /// <summary>True while an end menu (or the rate prompt) stands; presses its way on once it has stood a while.</summary>
     bool GoOnAfterTheEnd()

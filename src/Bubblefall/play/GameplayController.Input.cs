@@ -172,11 +172,14 @@ public sealed partial class GameplayController
     }
 
     /// <summary>The per-frame step of a shot at <paramref name="angle"/> degrees: 0.25 units, or 1/3 for a booster ball.</summary>
-    public Vec3 GetVelocity(float angle)
+    public Vec3 GetVelocity(float angle) => VelocityFor(angle, _loaded == null ? -1 : _loaded.effectID);
+
+    /// <summary>The per-frame step of a shot carrying a booster effect (or -1) at <paramref name="angle"/> degrees.</summary>
+    public static Vec3 VelocityFor(float angle, int effectID)
     {
         float theta = (90f - angle) * 3.1415927f / 180f;
         float sx = MathF.Sin(theta), cy = MathF.Cos(theta);
-        float d = _loaded == null || _loaded.effectID < 1 ? 4f : 3f;
+        float d = effectID < 1 ? 4f : 3f;
         float vx = sx / d, vy = cy / d;
         if (vy > Const.BUBBLE_COLLIDE_RADIUS + Const.reduceY || vx > Const.BUBBLE_COLLIDE_RADIUS)
         {

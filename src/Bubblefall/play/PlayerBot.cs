@@ -1,0 +1,109 @@
+using Bubblefall.Board;
+using Bubblefall.Platform;
+
+namespace Bubblefall.Play;
+
+/// <summary>
+/// Chooses a shot as a good player would. For the loaded bubble, and for the waiting one after a swap, it sweeps the
+/// aim finely across the aiming area (bank shots off either wall included), asks the forecast where each aim sticks
+/// and works out what that shot does to the board, and keeps the best: a win first, then the most bubbles taken
+/// (falls count more than pops), then a shot that sets up its colour. It decides from the board as a player sees
+/// it and plays only through the touch handlers, so whatever it wins a player can win. Deterministic: the same
+/// board and launcher give the same choice.
+/// Reads: the controller's launcher, aiming areas and board. Called by: DemoPlayer, the autoplay and the level lab.
+/// </summary>
+public sealed class PlayerBot
+{
+    /// <summary>The sweep's step and range, in degrees from the +x axis.</summary>
+    const float StepDegrees = 0.5f, LowestDegrees = 8f, HighestDegrees = 172f;
+    const float DropWeight = 1.5f, ThunderWeight = 0.5f, WinScore = 1000f;
+    /// <summary>A shot that takes nothing: worth a little for each neighbour of its colour it joins.</summary>
+    const float PairWeight = 0.3f;
+    /// <summary>Ties go to keeping the launcher as it is.</summary>
+    const float SwapCost = 0.01f;
+
+    readonly ShotForecast _forecast = new();
+    readonly ShotOutcome _outcome = new();
+
+    /// <summary>One chosen shot: swap first or not, then aim at the touch point and let go.</summary>
+    public readonly record struct Plan(bool swap, Vec3 touch, float angle, CellCoord cell, float score, int popped, int dropped, bool wins);
+
+    public ShotForecast forecast => _forecast;
+
+    /// <summary>The best shot for the launcher as it stands; false when no aim reaches the board.</summary>
+    public bool Choose(GameplayController c, out Plan best, bool allowSwap = true)
+    {
+        best = default;
+        if (c == null || c._board == null || c._loaded == null || c.LoadedPosition == null) return false;
+        _forecast.Capture(c._board);
+        bool found = false;
+        Sweep(c, c._loaded, false, ref best, ref found);
+        var waiting = c._waiting;
+        if (allowSwap && waiting != null && c.swapBubbleArea != null && (waiting.color != c._loaded.color || waiting.effectID != c._loaded.effectID))
+            Sweep(c, waiting, true, ref best, ref found);
+        return found;
+    }
+
+    void Sweep(GameplayController c, Bubble shot, bool swap, ref Plan best, ref bool found)
+    {
+        // Either bubble leaves from the launcher's place.
+        var from = c.LoadedPosition.position;
+        var start = new Vec2(from.x, from.y);
+        for (float a = LowestDegrees; a <= HighestDegrees; a += StepDegrees)
+        {
+            if (!TouchFor(c, from, a, out var touch)) continue;
+            float angle = c.AimAngle(touch);
+            var v = GameplayController.VelocityFor(angle, shot.effectID);
+            if (!_forecast.Where(start, new Vec2(v.x, v.y), out var cell, out _)) continue;
+            _outcome.Work(_forecast, cell, shot.color);
+            float score = Score(cell, shot.color) - (swap ? SwapCost : 0f);
+            if (found && score <= best.score) continue;
+            best = new Plan(swap, touch, angle, cell, score, _outcome.popped, _outcome.dropped, _outcome.leftToClear == 0);
+            found = true;
+        }
+    }
+
+    float Score(CellCoord cell, int colour)
+    {
+        var o = _outcome;
+        float score = o.popped + DropWeight * o.dropped + ThunderWeight * o.thunders;
+        if (o.leftToClear == 0) score += WinScore;
+        if (o.popped == 0)
+        {
+            int pairs = 0;
+            for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dy == 0) continue;
+                    int x = cell.X + dx, y = cell.Y + dy;
+                    if (!IsNeighbour(cell.X, cell.Y, x, y)) continue;
+                    if (o.ColourLeft(x, y) == colour) pairs++;
+                }
+            score += PairWeight * pairs;
+        }
+        return score;
+    }
+
+    static bool IsNeighbour(int x, int y, int nx, int ny)
+    {
+        if (ny == y) return nx == x - 1 || nx == x + 1;
+        if (Math.Abs(ny - y) != 1) return false;
+        int s = y & 1;
+        return nx == x - s || nx == x + 1 - s;
+    }
+
+    /// <summary>A point of the aiming area in the direction of an angle, nearest the launcher first.</summary>
+    static bool TouchFor(GameplayController c, Vec3 from, float degrees, out Vec3 touch)
+    {
+        float r = degrees * MathF.PI / 180f, dx = MathF.Cos(r), dy = MathF.Sin(r);
+        for (float d = 0.5f; d <= 6f; d += 0.25f)
+        {
+            var p = new Vec2(from.x + dx * d, from.y + dy * d);
+            if (c.world.Physics.OverlapPoint(p) != c.touchableArea) continue;
+            touch = new Vec3(p.x, p.y, 0f);
+            return true;
+        }
+        touch = default;
+        return false;
+    }
+}
