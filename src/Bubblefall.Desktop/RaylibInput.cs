@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Bubblefall.Desktop;
 
 /// <summary>
-/// The mouse as the pointer (and its wheel), Escape and Backspace as the back key, F3 for the frame rate, the window's focus and close button.
+/// The mouse as the pointer (and its wheel), Escape and Backspace as the back key, F3 for the frame rate, H for a hint, the window's focus and close button.
 /// Reads what raylib gathered at its last event poll.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
@@ -28,6 +28,7 @@ internal sealed class RaylibInput : IInputSource
         into.wheelDelta = Raylib.GetMouseWheelMove();
         into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) into.keysPressed |= InputKey.F3;
+        if (Raylib.IsKeyPressed(KeyboardKey.H)) into.keysPressed |= InputKey.H;
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

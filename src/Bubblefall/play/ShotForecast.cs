@@ -85,7 +85,26 @@ public sealed class ShotForecast
     /// in, and how many frames it flies; false when it never reaches the board, or is lost: a shot that has
     /// bounced off a wall while still below the launcher's line is taken back.
     /// </summary>
-    public bool Where(Vec2 start, Vec2 velocity, out CellCoord cell, out int frames)
+    public bool Where(Vec2 start, Vec2 velocity, out CellCoord cell, out int frames) => Fly(start, velocity, null, out cell, out frames);
+
+    /// <summary>
+    /// The same flight, with its path written out: the start, each wall bounce and the centre of the cell it sticks in
+    /// (world points); false, with the path so far, when it never sticks.
+    /// </summary>
+    public bool Trace(Vec2 start, Vec2 velocity, List<Vec3> path)
+    {
+        path.Clear();
+        path.Add(new Vec3(start.x, start.y, 0f));
+        bool sticks = Fly(start, velocity, path, out var cell, out _);
+        if (sticks)
+        {
+            var centre = _origin + CustomUtils.IntToPosition(cell.X, cell.Y);
+            path.Add(new Vec3(centre.x, centre.y, 0f));
+        }
+        return sticks;
+    }
+
+    bool Fly(Vec2 start, Vec2 velocity, List<Vec3> path, out CellCoord cell, out int frames)
     {
         var p = start;
         var v = velocity;
@@ -109,8 +128,13 @@ public sealed class ShotForecast
             }
             p.x += v.x;
             p.y += v.y;
-            if (p.x < _left) { p.x = _left; v.x = -v.x; bounced = true; }
-            else if (p.x > _right) { p.x = _right; v.x = -v.x; bounced = true; }
+            if (p.x < _left || p.x > _right)
+            {
+                p.x = p.x < _left ? _left : _right;
+                v.x = -v.x;
+                bounced = true;
+                path?.Add(new Vec3(p.x, p.y, 0f));
+            }
             else if (bounced && p.y < GameplayController.LostShotY) break;
         }
         cell = default;

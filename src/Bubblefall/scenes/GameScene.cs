@@ -76,12 +76,31 @@ public static class GameScene
         ShopPopups.Build(world, sceneController.popupCanvas.transform, null, boosters);
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
+        BuildHint(world, controller);
 
         watch.onShapeChanged = screen =>
         {
             layout.Apply(new GameHudMetrics(screen, CameraHalfHeight));
             controller.FitToScreen(screen, sceneController.playFieldHalfHeight);
         };
+    }
+
+    // The hint's line: faint, thinner than a bubble's symbol, over the board.
+    static readonly Color HintColor = new(1f, 1f, 1f, 0.45f);
+    const float HintWidth = 0.07f;
+    const int HintOrder = 50;
+
+    static void BuildHint(World world, GameplayController controller)
+    {
+        var hint = world.Create("AimHint").AddComponent<AimHint>();
+        hint.controller = controller;
+        var line = Node(world, hint.transform, "HintLine", Vec3.zero).AddComponent<LineRenderer>();
+        line.color = HintColor;
+        line.width = HintWidth;
+        line.sortingLayer = SortingLayers.Effects;
+        line.sortingOrder = HintOrder;
+        line.gameObject.SetActive(false);
+        hint.line = line;
     }
 
     /// <summary>

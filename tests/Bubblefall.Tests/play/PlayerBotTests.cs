@@ -83,3 +83,52 @@ public class PlayerBotTests
         c.TouchEnded(plan.touch, false);
     }
 }
+
+/// <summary>The H key's hint: the bot's aim as a faint line for two seconds, only while the level waits for a shot.</summary>
+[Collection(GameFixture.Serial)]
+public class AimHintTests
+{
+    [Fact]
+    public void HShowsTheBotsAimForTwoSecondsAndChangesNothingElse()
+    {
+        using var f = GameFixture.InGame(26);
+        f.PlayUntilPlaying();
+        using var twin = GameFixture.InGame(26);
+        twin.PlayUntilPlaying();
+        var hint = f.World.FindObjectOfType<AimHint>();
+        Assert.False(hint.isShown);
+
+        f.Host.Input.Key(f.Host.NextFrame, InputKey.H);
+        f.Host.Step();
+        Assert.True(hint.isShown);
+        var points = hint.line.points;
+        Assert.True(points.Count >= 2);
+        Assert.Equal(f.Controller.LoadedPosition.position.x, points[0].x, 0.001f);
+        Assert.True(new PlayerBot().Choose(f.Controller, out var plan, allowSwap: false));
+        var end = f.Board.transform.position + CustomUtils.IntToPosition(plan.cell.X, plan.cell.Y);
+        Assert.Equal(end.x, points[^1].x, 0.001f);
+        Assert.Equal(end.y, points[^1].y, 0.001f);
+
+        f.Seconds(AimHint.ShowSeconds);
+        Assert.False(hint.isShown);
+        // The hint drew no random numbers: the level's colours come as they would have.
+        twin.Seconds(AimHint.ShowSeconds + 1f / 60f);
+        Assert.Equal(twin.World.Random.Range(0, 1_000_000), f.World.Random.Range(0, 1_000_000));
+    }
+
+    [Fact]
+    public void NoHintWhileAShotFlies()
+    {
+        using var f = GameFixture.InGame(26);
+        f.PlayUntilPlaying();
+        var c = f.Controller;
+        var hint = f.World.FindObjectOfType<AimHint>();
+        Assert.True(new PlayerBot().Choose(c, out var plan));
+        c.TouchBegan(plan.touch, false);
+        f.Host.Step();
+        c.TouchEnded(plan.touch, false);
+        f.Host.StepUntil(() => c._flyingBubbles.Count > 0, 60);
+        Assert.False(hint.Show());
+        Assert.False(hint.isShown);
+    }
+}
