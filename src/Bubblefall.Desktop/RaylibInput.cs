@@ -29,6 +29,7 @@ internal sealed class RaylibInput : IInputSource
         into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) into.keysPressed |= InputKey.F3;
         if (Raylib.IsKeyPressed(KeyboardKey.H)) into.keysPressed |= InputKey.H;
+        into.anyKeyPressed = Raylib.GetKeyPressed() != 0;
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

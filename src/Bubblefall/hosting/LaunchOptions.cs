@@ -32,6 +32,7 @@ public sealed record LaunchOptions
         "  --window WxH          open the window at W x H pixels\n" +
         "  --resize F:WxH;...    resize the window to W x H pixels on frame F\n" +
         "  --full-redraw         draw every frame whole instead of only what changed\n" +
+        "  --autoplay            the player bot plays, level after level, until you click or press a key\n" +
         "  --show-fps            show the frame rate from the start (F3 shows or hides it)\n" +
         "  --check-redraw        also draw every frame whole off screen and report any pixel that differs\n" +
         "  --help                show this text\n";
@@ -82,6 +83,9 @@ public sealed record LaunchOptions
     /// <summary>Draw every frame whole (no kept layers): the picture to compare against.</summary>
     public bool FullRedraw { get; init; }
 
+    /// <summary>The player bot plays for the player until a click or a key.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>The frame-rate display shows from the first frame.</summary>
     public bool ShowFps { get; init; }
 
@@ -124,6 +128,7 @@ public sealed record LaunchOptions
                 case "--analytics-log": options = options with { AnalyticsLog = true }; continue;
                 case "--full-redraw": options = options with { FullRedraw = true }; continue;
                 case "--show-fps": options = options with { ShowFps = true }; continue;
+                case "--autoplay": options = options with { Autoplay = true }; continue;
                 case "--check-redraw": options = options with { CheckRedraw = true }; continue;
                 case "--level":
                 case "--data-dir":

@@ -17,6 +17,11 @@ public sealed class DemoPlayer : Component
 {
     /// <summary>Shots to play in each level; set from the command line before the game starts.</summary>
     public static int ShotsToPlay;
+    /// <summary>Playing for the player (--autoplay): without end, aiming visibly, until the player's own click or key.</summary>
+    public static bool autoplay;
+
+    /// <summary>Frames the autoplay takes to turn the aim to its target, and holds it there.</summary>
+    const int TurnFrames = 36, HoldFrames = 18;
 
     /// <summary>How long an end menu stands before the demo goes on: long enough to see it, or to take a screenshot of it.</summary>
     const int MenuFrames = 180;
@@ -33,6 +38,8 @@ public sealed class DemoPlayer : Component
     readonly PlayerBot _bot = new();
     PlayerBot.Plan _plan;
     bool _swapped;
+    Vec2 _turnFrom;
+    int _turn;
     HouseAdDriver _ads;
 
     protected internal override void Start()
@@ -44,9 +51,14 @@ public sealed class DemoPlayer : Component
 
     protected internal override void Update()
     {
+        var c = _controller;
+        if (autoplay && PlayerIsBack())
+        {
+            HandBack(c);
+            return;
+        }
         // It counts frames and watches the level settle: it needs every frame while it has something to do.
         if (CloseTheAd() || GoOnAfterTheEnd()) { world.RequestFrame(); return; }
-        var c = _controller;
         if (c == null || shotsLeft <= 0) return;
         world.RequestFrame();
         if (_waitFrames > 0) { _waitFrames--; return; }
@@ -69,9 +81,30 @@ public sealed class DemoPlayer : Component
                     return;
                 }
                 _aim = new Vec2(_plan.touch.x, _plan.touch.y);
+                if (autoplay)
+                {
+                    // The finger goes down straight above the launcher and turns to the target, as a player's would.
+                    var from = c.LoadedPosition.position;
+                    _turnFrom = new Vec2(from.x, _aim.y);
+                    c.TouchBegan(new Vec3(_turnFrom.x, _turnFrom.y, 0f), false);
+                    _turn = 0;
+                    _phase = 2;
+                    break;
+                }
                 c.TouchBegan(new Vec3(_aim.x, _aim.y, 0f), false);
                 _phase = 1;
                 _waitFrames = 20; // hold the aim a moment so the line shows
+                break;
+            case 2:
+                _turn++;
+                float t = EaseCurves.Evaluate(Ease.InOutSine, Math.Min(1f, _turn / (float)TurnFrames));
+                var p = _turnFrom + (_aim - _turnFrom) * t;
+                c.TouchMoved(new Vec3(p.x, p.y, 0f));
+                if (_turn >= TurnFrames)
+                {
+                    _phase = 1;
+                    _waitFrames = HoldFrames;
+                }
                 break;
             case 1:
                 c.TouchEnded(new Vec3(_aim.x, _aim.y, 0f), false);
@@ -82,6 +115,26 @@ public sealed class DemoPlayer : Component
                 break;
         }
     }
+
+    /// <summary>The player's own click, key or back key: the autoplay gives the game back.</summary>
+    bool PlayerIsBack()
+    {
+        var input = world.Input;
+        return input.GetMouseButtonDown(0) || input.anyKeyDown || input.backKeyDown || input.captorBackKeyDown;
+    }
+
+    /// <summary>Stops playing for good in this run; an aim held in the middle of its turn is let go outside the aiming area.</summary>
+    public void HandBack(GameplayController c)
+    {
+        autoplay = false;
+        ShotsToPlay = 0;
+        shotsLeft = 0;
+        if (c != null && (_phase == 1 || _phase == 2)) c.TouchEnded(new Vec3(0f, OffTheField, 0f), false);
+        _phase = 0;
+        enabled = false;
+    }
+
+    const float OffTheField = -1000f;
 
     /// <summary>The launcher is loaded and still, nothing flies or scrolls: a player could shoot now.</summary>
     public static bool Ready(GameplayController c) =>

@@ -16,7 +16,8 @@ public static class GameSetup
         // A new world is a new run of the game: every process-wide static starts afresh.
         ProcessState.NewRun();
         Options = options ?? LaunchOptions.Default;
-        DemoPlayer.ShotsToPlay = Options.DemoShots;
+        DemoPlayer.ShotsToPlay = Options.Autoplay ? int.MaxValue : Options.DemoShots;
+        DemoPlayer.autoplay = Options.Autoplay;
         HouseAdLooks.Register();
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);

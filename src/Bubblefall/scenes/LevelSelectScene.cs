@@ -77,6 +77,7 @@ public static partial class LevelSelectScene
         BuildButtons(world, content.transform, loader);
         BuildGiftBoxes(world, loader);
         controller.SquirrelIcon = BuildPlayerIcon(world, content.transform);
+        if (DemoPlayer.autoplay) controller.gameObject.AddComponent<MapAutoplay>();
         controller.ICON_OFFSET = IconOffset;
         controller.effstar = BuildStarBurst(world);
 

@@ -33,6 +33,7 @@ public static class ProcessState
         GameAudioSetting.SoundEnabling = true;
         GameAudioSetting.MusicEnabling = true;
         DemoPlayer.ShotsToPlay = 0;
+        DemoPlayer.autoplay = false;
         CommonLib.clickRate = false;
         SpinController.rewardTimeStamp = 0;
         CountDownTaskTime.EnableUpdateSpinNumber = false;

@@ -29,3 +29,27 @@ public class DemoPlayerTests
         Assert.Empty(f.Errors);
     }
 }
+
+/// <summary>--autoplay: the bot plays for the player from the map on, until the player's own click.</summary>
+[Collection(GameFixture.Serial)]
+public class AutoplayTests
+{
+    [Fact]
+    public void FromTheMapItPlaysTheNewestOpenLevelAndGoesOnUntilAClickHandsItBack()
+    {
+        using var f = GameFixture.Launched(new LaunchOptions { Autoplay = true });
+        Assert.True(f.Host.StepUntil(() => f.Scene == GameScene.Name && GlobalData.Level == 1, 3000), "the autoplay never opened level 1");
+        Assert.True(f.Host.StepUntil(() => GlobalData.Level == 2 && GameplayController.Instance?.state == GameState.Playing, 6000),
+            "the autoplay never won level 1 and went on");
+
+        var c = GameplayController.Instance;
+        int shots = GameManager._instance.RemainBubbleShoot;
+        f.Host.Input.PressScreen(f.Host.NextFrame, new Bubblefall.Platform.Vec2(10f, 10f)).ReleaseScreen(f.Host.NextFrame + 1, new Bubblefall.Platform.Vec2(10f, 10f));
+        f.Host.Step(3);
+        Assert.False(DemoPlayer.autoplay);
+        f.Host.Step(600);
+        Assert.True(GameManager._instance.RemainBubbleShoot >= shots - 1, "the bot went on shooting after the click");
+        Assert.False(c._usingArrow);
+        Assert.Empty(f.Errors);
+    }
+}

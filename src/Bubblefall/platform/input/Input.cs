@@ -67,6 +67,9 @@ public sealed class Input
     /// <summary>A named key went down this frame. Not held back by a captor: these keys belong to the window, not to a screen.</summary>
     public bool GetKeyDown(InputKey key) => (_now.keysPressed & key) != 0;
 
+    /// <summary>Any key went down this frame (the window's keys too).</summary>
+    public bool anyKeyDown => _now.anyKeyPressed || _now.keysPressed != InputKey.None || _now.backPressed;
+
     /// <summary>The back key went down this frame while input is captured: it belongs to the captor.</summary>
     public bool captorBackKeyDown => !Free && _now.backPressed;
 }

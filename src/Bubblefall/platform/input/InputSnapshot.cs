@@ -13,6 +13,8 @@ public sealed class InputSnapshot
     public bool backPressed;
     /// <summary>Named keys that went down this frame.</summary>
     public InputKey keysPressed;
+    /// <summary>Any key at all went down this frame.</summary>
+    public bool anyKeyPressed;
     /// <summary>Mouse-wheel turn this frame in notches: positive away from the user (up), negative towards.</summary>
     public float wheelDelta;
     public bool focusChanged, focused = true;
@@ -23,6 +25,7 @@ public sealed class InputSnapshot
         pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
         wheelDelta = 0f;
         keysPressed = InputKey.None;
+        anyKeyPressed = false;
         touches.Clear();
     }
 }

@@ -64,7 +64,10 @@ public sealed class ScriptedInput : IInputSource
             {
                 case Kind.Back: into.backPressed = true; continue;
                 case Kind.Wheel: into.wheelDelta += s.point.y; continue;
-                case Kind.Key: into.keysPressed |= (InputKey)(int)s.point.x; continue;
+                case Kind.Key:
+                    into.keysPressed |= (InputKey)(int)s.point.x;
+                    into.anyKeyPressed = true;
+                    continue;
                 case Kind.Focus:
                     into.focusChanged = true;
                     into.focused = s.point.x > 0f;
