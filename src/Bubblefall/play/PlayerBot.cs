@@ -14,8 +14,11 @@ namespace Bubblefall.Play;
 /// </summary>
 public sealed class PlayerBot
 {
-    /// <summary>The sweep's step and range, in degrees from the +x axis.</summary>
-    const float StepDegrees = 0.5f, LowestDegrees = 8f, HighestDegrees = 172f;
+    /// <summary>The sweep's range, in degrees from the +x axis.</summary>
+    const float LowestDegrees = 8f, HighestDegrees = 172f;
+
+    /// <summary>The sweep's step in degrees: finer finds narrower gaps and costs more.</summary>
+    public float stepDegrees = 0.5f;
     const float DropWeight = 1.5f, ThunderWeight = 0.5f, WinScore = 1000f;
     /// <summary>A shot that takes nothing: worth a little for each neighbour of its colour it joins.</summary>
     const float PairWeight = 0.3f;
@@ -24,6 +27,8 @@ public sealed class PlayerBot
 
     readonly ShotForecast _forecast = new();
     readonly ShotOutcome _outcome = new();
+    int[] _seen = new int[400];
+    int _sweep;
 
     /// <summary>One chosen shot: swap first or not, then aim at the touch point and let go.</summary>
     public readonly record struct Plan(bool swap, Vec3 touch, float angle, CellCoord cell, float score, int popped, int dropped, bool wins);
@@ -46,15 +51,22 @@ public sealed class PlayerBot
 
     void Sweep(GameplayController c, Bubble shot, bool swap, ref Plan best, ref bool found)
     {
+        _sweep++;
         // Either bubble leaves from the launcher's place.
         var from = c.LoadedPosition.position;
         var start = new Vec2(from.x, from.y);
-        for (float a = LowestDegrees; a <= HighestDegrees; a += StepDegrees)
+        int steps = (int)((HighestDegrees - LowestDegrees) / stepDegrees) + 1;
+        for (int k = 0; k < steps; k++)
         {
-            if (!TouchFor(c, from, a, out var touch)) continue;
+            if (!TouchAt(c, from, k, out var touch)) continue;
             float angle = c.AimAngle(touch);
             var v = GameplayController.VelocityFor(angle, shot.effectID);
             if (!_forecast.Where(start, new Vec2(v.x, v.y), out var cell, out _)) continue;
+            // Many aims end in the same cell: each cell's outcome is worked out once a sweep.
+            int key = cell.Y * 10 + cell.X;
+            if (key >= _seen.Length) Array.Resize(ref _seen, key * 2);
+            if (_seen[key] == _sweep) continue;
+            _seen[key] = _sweep;
             _outcome.Work(_forecast, cell, shot.color);
             float score = Score(cell, shot.color) - (swap ? SwapCost : 0f);
             if (found && score <= best.score) continue;
@@ -90,6 +102,34 @@ public sealed class PlayerBot
         if (Math.Abs(ny - y) != 1) return false;
         int s = y & 1;
         return nx == x - s || nx == x + 1 - s;
+    }
+
+    // The aiming area stands still while the launcher waits: its touch points are found once for each launcher place
+    // and window size.
+    Vec3[] _touches = Array.Empty<Vec3>();
+    bool[] _reaches = Array.Empty<bool>();
+    Vec3 _touchesFrom;
+    float _touchesStep;
+    GameplayController _touchesFor;
+    ScreenInfo _touchesScreen;
+
+    bool TouchAt(GameplayController c, Vec3 from, int k, out Vec3 touch)
+    {
+        int steps = (int)((HighestDegrees - LowestDegrees) / stepDegrees) + 1;
+        var screen = c.world.Screen;
+        if (_touchesFor != c || _touchesFrom != from || _touchesStep != stepDegrees || _touches.Length != steps ||
+            screen.width != _touchesScreen.width || screen.height != _touchesScreen.height)
+        {
+            _touches = new Vec3[steps];
+            _reaches = new bool[steps];
+            for (int i = 0; i < steps; i++) _reaches[i] = TouchFor(c, from, LowestDegrees + i * stepDegrees, out _touches[i]);
+            _touchesFor = c;
+            _touchesFrom = from;
+            _touchesStep = stepDegrees;
+            _touchesScreen = screen;
+        }
+        touch = _touches[k];
+        return _reaches[k];
     }
 
     /// <summary>A point of the aiming area in the direction of an angle, nearest the launcher first.</summary>

@@ -16,7 +16,8 @@ public sealed class ShotForecast
     const int MaxStepsBack = 1000;
     const int Columns = 10;
 
-    // Cells taken, by row and column, and the world centres of the bubbles in the order the board lists them.
+    // Cells taken, by row and column. Contacts are tested against cell centres, not where a wobble from the last
+    // hit may have pushed a bubble: by the time a shot reaches the board, the wobble is over.
     bool[] _taken = new bool[Columns * 32];
     // What stands in each cell: kind, colour, overlay, and its place in the board's list (the order of falls).
     BubbleItems[] _kind = new BubbleItems[Columns * 32];
@@ -25,7 +26,6 @@ public sealed class ShotForecast
     int[] _order = new int[Columns * 32];
     bool _anyCloud;
     int _rows;
-    readonly List<Vec2> _centres = new();
     Vec3 _origin;
     float _lowest, _ceiling, _left, _right;
 
@@ -50,7 +50,6 @@ public sealed class ShotForecast
             _order = new int[n];
         }
         Array.Clear(_taken, 0, _taken.Length);
-        _centres.Clear();
         _anyCloud = board.hasCloudBubble;
         int index = 0;
         foreach (var b in board._bubbleList)
@@ -64,10 +63,6 @@ public sealed class ShotForecast
                 _colour[i] = b.color;
                 _order[i] = index++;
             }
-            // The cell's centre, not where a wobble from the last hit may have pushed the bubble: by the time a
-            // shot reaches the board, the wobble is over.
-            var local = CustomUtils.IntToPosition(b._positionX, b._positionY);
-            _centres.Add(new Vec2(_origin.x + local.x, _origin.y + local.y));
         }
     }
 
@@ -141,15 +136,21 @@ public sealed class ShotForecast
         return false;
     }
 
+    // Only the cells around the point can be in contact: the contact box is smaller than a cell step each way.
     bool Touches(Vec2 pos)
     {
         if (pos.y < _lowest - Const.BUBBLE_RADIUS_Y) return false;
         float reachX = Const.BUBBLE_COLLIDE_RADIUS, reachY = Const.BUBBLE_COLLIDE_RADIUS + Const.reduceY;
-        for (int i = _centres.Count - 1; i >= 0; i--)
-        {
-            var c = _centres[i];
-            if (Math.Abs(c.y - pos.y) < reachY && Math.Abs(c.x - pos.x) < reachX) return true;
-        }
+        float localX = pos.x - _origin.x, localY = pos.y - _origin.y;
+        int row = (int)MathF.Round(Const.CENTER.Y - localY / Const.BUBBLE_RADIUS_Y);
+        int column = (int)MathF.Round(localX / Const.BUBBLE_RADIUS + Const.CENTER.X);
+        for (int y = Math.Max(1, row - 1); y <= Math.Min(_rows, row + 1); y++)
+            for (int x = Math.Max(0, column - 2); x <= Math.Min(Columns - 1, column + 2); x++)
+            {
+                if (!_taken[y * Columns + x]) continue;
+                var c = CustomUtils.IntToPosition(x, y);
+                if (Math.Abs(_origin.y + c.y - pos.y) < reachY && Math.Abs(_origin.x + c.x - pos.x) < reachX) return true;
+            }
         return false;
     }
 
