@@ -41,6 +41,20 @@ public sealed class PlayerBot
         best = default;
         if (c == null || c._board == null || c._loaded == null || c.LoadedPosition == null) return false;
         _forecast.Capture(c._board);
+        bool found = Sweeps(c, allowSwap, ref best);
+        // The touch points were found earlier: if something now covers the chosen one, look for them again.
+        if (found && c.world.Physics.OverlapPoint(new Vec2(best.touch.x, best.touch.y)) != c.touchableArea)
+        {
+            _touchesFor = null;
+            best = default;
+            found = Sweeps(c, allowSwap, ref best);
+        }
+        return found;
+    }
+
+    bool Sweeps(GameplayController c, bool allowSwap, ref Plan best)
+    {
+        EnsureTouches(c, c.LoadedPosition.position);
         bool found = false;
         Sweep(c, c._loaded, false, ref best, ref found);
         var waiting = c._waiting;
@@ -58,7 +72,7 @@ public sealed class PlayerBot
         int steps = (int)((HighestDegrees - LowestDegrees) / stepDegrees) + 1;
         for (int k = 0; k < steps; k++)
         {
-            if (!TouchAt(c, from, k, out var touch)) continue;
+            if (!TouchAt(k, out var touch)) continue;
             float angle = c.AimAngle(touch);
             var v = GameplayController.VelocityFor(angle, shot.effectID);
             if (!_forecast.Where(start, new Vec2(v.x, v.y), out var cell, out _)) continue;
@@ -113,21 +127,28 @@ public sealed class PlayerBot
     GameplayController _touchesFor;
     ScreenInfo _touchesScreen;
 
-    bool TouchAt(GameplayController c, Vec3 from, int k, out Vec3 touch)
+    void EnsureTouches(GameplayController c, Vec3 from)
     {
         int steps = (int)((HighestDegrees - LowestDegrees) / stepDegrees) + 1;
         var screen = c.world.Screen;
-        if (_touchesFor != c || _touchesFrom != from || _touchesStep != stepDegrees || _touches.Length != steps ||
-            screen.width != _touchesScreen.width || screen.height != _touchesScreen.height)
+        if (_touchesFor == c && _touchesFrom == from && _touchesStep == stepDegrees && _touches.Length == steps &&
+            screen.width == _touchesScreen.width && screen.height == _touchesScreen.height) return;
+        if (_touches.Length != steps)
         {
             _touches = new Vec3[steps];
             _reaches = new bool[steps];
-            for (int i = 0; i < steps; i++) _reaches[i] = TouchFor(c, from, LowestDegrees + i * stepDegrees, out _touches[i]);
-            _touchesFor = c;
-            _touchesFrom = from;
-            _touchesStep = stepDegrees;
-            _touchesScreen = screen;
         }
+        bool any = false;
+        for (int i = 0; i < steps; i++) any |= _reaches[i] = TouchFor(c, from, LowestDegrees + i * stepDegrees, out _touches[i]);
+        // A covered aiming area (a popup over it) is not kept: it is looked at again next time.
+        _touchesFor = any ? c : null;
+        _touchesFrom = from;
+        _touchesStep = stepDegrees;
+        _touchesScreen = screen;
+    }
+
+    bool TouchAt(int k, out Vec3 touch)
+    {
         touch = _touches[k];
         return _reaches[k];
     }
