@@ -179,7 +179,7 @@ public sealed partial class BubbleBoard : Component
         if (isMoving) yield break;
         isMoving = true;
         int lowest = lowestBubbleY;
-        bool atTop = !(Const.BUBBLE_RADIUS_Y * lowest >= GameplayController.TopLimit - GameplayController.BotLimit);
+        bool atTop = RestsAtTop(lowest);
         float range = _transform.position.y - RestingY(atTop, lowest);
         if (range == 0f)
         {
@@ -205,6 +205,11 @@ public sealed partial class BubbleBoard : Component
 
     static float RestingY(bool atTop, int lowestRow) =>
         atTop ? GameplayController.TopLimit : GameplayController.BotLimit + Const.BUBBLE_RADIUS_Y * lowestRow;
+
+    static bool RestsAtTop(int lowestRow) => !(Const.BUBBLE_RADIUS_Y * lowestRow >= GameplayController.TopLimit - GameplayController.BotLimit);
+
+    /// <summary>Where the board's origin comes to rest once it has scrolled for a lowest row.</summary>
+    public static float RestingYFor(int lowestRow) => RestingY(RestsAtTop(lowestRow), lowestRow);
 
     /// <summary>The board's height in rows above the bottom limit: what stays the same when the field's measures change.</summary>
     public float RowsAboveBottom() => (_transform.position.y - GameplayController.BotLimit) / Const.BUBBLE_RADIUS_Y;

@@ -7,7 +7,8 @@ namespace Bubblefall.Play;
 /// Chooses a shot as a good player would. For the loaded bubble, and for the waiting one after a swap, it sweeps the
 /// aim finely across the aiming area (bank shots off either wall included), asks the forecast where each aim sticks
 /// and works out what that shot does to the board, and keeps the best: a win first, then the most bubbles taken
-/// (falls count more than pops), then a shot that sets up its colour. It decides from the board as a player sees
+/// (falls count more than pops), then a shot that sets up its colour. The best few are judged again with the next
+/// bubble's best shot on the board they leave. It decides from the board as a player sees
 /// it and plays only through the touch handlers, so whatever it wins a player can win. Deterministic: the same
 /// board and launcher give the same choice.
 /// Reads: the controller's launcher, aiming areas and board. Called by: DemoPlayer, the autoplay and the level lab.
@@ -56,16 +57,31 @@ public sealed class PlayerBot
     {
         EnsureTouches(c, c.LoadedPosition.position);
         bool found = false;
-        Sweep(c, c._loaded, false, ref best, ref found);
+        var loaded = c._loaded;
         var waiting = c._waiting;
-        if (allowSwap && waiting != null && c.swapBubbleArea != null && (waiting.color != c._loaded.color || waiting.effectID != c._loaded.effectID))
-            Sweep(c, waiting, true, ref best, ref found);
+        Sweep(c, loaded, waiting, false, ref best, ref found);
+        if (allowSwap && waiting != null && c.swapBubbleArea != null && (waiting.color != loaded.color || waiting.effectID != loaded.effectID))
+            Sweep(c, waiting, loaded, true, ref best, ref found);
         return found;
     }
 
-    void Sweep(GameplayController c, Bubble shot, bool swap, ref Plan best, ref bool found)
+    // The cells a sweep reached, each once, with the aim that reached it first and what the shot does.
+    struct Candidate
+    {
+        public CellCoord cell;
+        public Vec3 touch;
+        public float angle, score;
+        public int popped, dropped;
+        public bool wins;
+    }
+
+    Candidate[] _candidates = new Candidate[64];
+    int _candidateCount;
+
+    void Sweep(GameplayController c, Bubble shot, Bubble next, bool swap, ref Plan best, ref bool found)
     {
         _sweep++;
+        _candidateCount = 0;
         // Either bubble leaves from the launcher's place.
         var from = c.LoadedPosition.position;
         var start = new Vec2(from.x, from.y);
@@ -82,16 +98,78 @@ public sealed class PlayerBot
             if (_seen[key] == _sweep) continue;
             _seen[key] = _sweep;
             _outcome.Work(_forecast, cell, shot.color);
-            float score = Score(cell, shot.color) - (swap ? SwapCost : 0f);
-            if (found && score <= best.score) continue;
-            best = new Plan(swap, touch, angle, cell, score, _outcome.popped, _outcome.dropped, _outcome.leftToClear == 0);
+            if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
+            _candidates[_candidateCount++] = new Candidate
+            {
+                cell = cell, touch = touch, angle = angle, score = Score(_outcome, cell, shot.color) - (swap ? SwapCost : 0f),
+                popped = _outcome.popped, dropped = _outcome.dropped, wins = _outcome.leftToClear == 0,
+            };
+        }
+        if (lookahead && next != null) LookAhead(c, shot, next, start);
+        for (int i = 0; i < _candidateCount; i++)
+        {
+            ref var k = ref _candidates[i];
+            if (found && k.score <= best.score) continue;
+            best = new Plan(swap, k.touch, k.angle, k.cell, k.score, k.popped, k.dropped, k.wins);
             found = true;
         }
     }
 
-    float Score(CellCoord cell, int colour)
+    /// <summary>Whether the best few shots are judged with the next bubble's best shot after them.</summary>
+    public bool lookahead = true;
+    const int LookAheadShots = 6;
+    const float NextShotWeight = 0.8f;
+
+    readonly ShotForecast _after = new();
+    readonly ShotOutcome _nextOutcome = new();
+    int[] _rank = new int[64];
+
+    // The best few shots get the worth of the next bubble's best shot on the board they leave.
+    void LookAhead(GameplayController c, Bubble shot, Bubble next, Vec2 start)
     {
-        var o = _outcome;
+        int n = _candidateCount;
+        if (_rank.Length < n) _rank = new int[n * 2];
+        for (int i = 0; i < n; i++) _rank[i] = i;
+        int picks = Math.Min(LookAheadShots, n);
+        for (int i = 0; i < picks; i++)
+        {
+            int top = i;
+            for (int j = i + 1; j < n; j++)
+                if (_candidates[_rank[j]].score > _candidates[_rank[top]].score) top = j;
+            (_rank[i], _rank[top]) = (_rank[top], _rank[i]);
+        }
+        for (int i = 0; i < picks; i++)
+        {
+            ref var k = ref _candidates[_rank[i]];
+            if (k.wins) continue;
+            _outcome.Work(_forecast, k.cell, shot.color);
+            _after.CaptureAfter(_forecast, _outcome);
+            k.score += NextShotWeight * BestNext(c, next, start);
+        }
+    }
+
+    float BestNext(GameplayController c, Bubble next, Vec2 start)
+    {
+        _sweep++;
+        float best = 0f;
+        int steps = (int)((HighestDegrees - LowestDegrees) / stepDegrees) + 1;
+        for (int k = 0; k < steps; k++)
+        {
+            if (!TouchAt(k, out var touch)) continue;
+            var v = GameplayController.VelocityFor(c.AimAngle(touch), next.effectID);
+            if (!_after.Where(start, new Vec2(v.x, v.y), out var cell, out _)) continue;
+            int key = cell.Y * 10 + cell.X;
+            if (key >= _seen.Length) Array.Resize(ref _seen, key * 2);
+            if (_seen[key] == _sweep) continue;
+            _seen[key] = _sweep;
+            _nextOutcome.Work(_after, cell, next.color);
+            best = Math.Max(best, Score(_nextOutcome, cell, next.color));
+        }
+        return best;
+    }
+
+    static float Score(ShotOutcome o, CellCoord cell, int colour)
+    {
         float score = o.popped + DropWeight * o.dropped + ThunderWeight * o.thunders;
         if (o.leftToClear == 0) score += WinScore;
         if (o.popped == 0)

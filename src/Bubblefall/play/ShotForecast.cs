@@ -66,7 +66,47 @@ public sealed class ShotForecast
         }
     }
 
+    /// <summary>
+    /// Pictures the board as an outcome leaves it, once it has scrolled to rest for its new lowest row: the board the
+    /// next shot will meet. Geometry (walls, frame) comes from the forecast the outcome was worked out on.
+    /// </summary>
+    public void CaptureAfter(ShotForecast before, ShotOutcome outcome)
+    {
+        _left = before._left;
+        _right = before._right;
+        _anyCloud = before._anyCloud;
+        _rows = before._rows;
+        int n = Columns * (_rows + 1);
+        if (_taken.Length < n)
+        {
+            _taken = new bool[n * 2];
+            _kind = new BubbleItems[n * 2];
+            _overlay = new BubbleItems[n * 2];
+            _colour = new int[n * 2];
+            _order = new int[n * 2];
+        }
+        Array.Clear(_taken, 0, _taken.Length);
+        int lowestRow = 0;
+        for (int y = 1; y <= Math.Min(_rows, outcome.rows); y++)
+            for (int x = 0; x < Columns; x++)
+            {
+                int i = y * Columns + x;
+                if (!outcome.IsLeftAt(i)) continue;
+                _taken[i] = true;
+                _kind[i] = outcome.KindAt(i);
+                _overlay[i] = outcome.OverlayAt(i);
+                _colour[i] = outcome.ColourAt(i);
+                _order[i] = outcome.OrderAt(i);
+                lowestRow = y;
+            }
+        _origin = new Vec3(before._origin.x, lowestRow > 0 ? BubbleBoard.RestingYFor(lowestRow) : before._origin.y, before._origin.z);
+        _ceiling = _origin.y - 0.5f * Const.BUBBLE_RADIUS - 0.07f;
+        _lowest = lowestRow > 0 ? _origin.y + CustomUtils.IntToPosition(0, lowestRow).y : _origin.y;
+    }
+
     internal int rows => _rows;
+    internal float originY => _origin.y;
+    internal float lowestY => _lowest;
     internal bool anyCloud => _anyCloud;
     internal BubbleItems KindAt(int i) => _kind[i];
     internal BubbleItems OverlayAt(int i) => _overlay[i];

@@ -34,6 +34,13 @@ public sealed class ShotOutcome
     public int leftToClear { get; private set; }
     public int left { get; private set; }
 
+    internal int rows => _rows;
+    internal bool IsLeftAt(int i) => _present[i];
+    internal BubbleItems KindAt(int i) => _kind[i];
+    internal BubbleItems OverlayAt(int i) => _overlay[i];
+    internal int ColourAt(int i) => _colour[i];
+    internal int OrderAt(int i) => _order[i];
+
     /// <summary>Whether a bubble stands in the cell after the shot.</summary>
     public bool IsLeft(int x, int y) => Inside(x, y) && _present[y * Columns + x];
 

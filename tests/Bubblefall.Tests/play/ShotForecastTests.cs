@@ -21,6 +21,7 @@ public class ShotForecastTests
         var c = f.Controller;
         var forecast = new ShotForecast();
         var outcome = new ShotOutcome();
+        var after = new ShotForecast();
         var random = new Random(seed);
         int compared = 0, bounced = 0, lost = 0;
         for (int shot = 0; shot < 14 && c.state == GameState.Playing; shot++)
@@ -59,8 +60,21 @@ public class ShotForecastTests
 
             // What the board then keeps is what the outcome worked out.
             outcome.Work(forecast, cell, bubble.color);
+            after.CaptureAfter(forecast, outcome);
             Assert.True(f.Host.StepUntil(() => Ready(f) || c.state != GameState.Playing, 900), "the shot never ended");
             var board = f.Board;
+            if (c.state == GameState.Playing && board._bubbleList.Count > 0)
+            {
+                // The picture of the board the next shot meets, worked out from the outcome, is the one it does meet.
+                var fresh = new ShotForecast();
+                fresh.Capture(board);
+                Assert.Equal(fresh.originY, after.originY, 0.0001f);
+                // The board measures its lowest bubble where it stands, and the last hit's wobble may still move it a little.
+                Assert.Equal(fresh.lowestY, after.lowestY, 0.02f);
+                for (int y = 1; y <= forecast.rows; y++)
+                    for (int x = 0; x < 10; x++)
+                        Assert.Equal(fresh.IsTaken(x, y), after.IsTaken(x, y));
+            }
             for (int y = 1; y <= forecast.rows; y++)
                 for (int x = 0; x < 10; x++)
                 {
