@@ -53,7 +53,11 @@ public sealed class ShotOutcome
         Load(board);
         popped = dropped = thunders = thawed = 0;
         int shot = cell.Y * Columns + cell.X;
-        if (!Inside(cell.X, cell.Y)) return;
+        if (!Inside(cell.X, cell.Y))
+        {
+            Tally();
+            return;
+        }
         _present[shot] = true;
         _kind[shot] = BubbleItems.Normal;
         _overlay[shot] = BubbleItems.None;
