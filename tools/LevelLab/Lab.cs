@@ -13,9 +13,10 @@ public readonly record struct Run(int level, int seed, bool won, int shots, doub
 public static class Lab
 {
     const float FrameSeconds = 1f / 60f;
-    const int ReadyFrames = 1500, MaxShots = 300;
+    const int ReadyFrames = 1500, MaxShots = 300, NoLimitShots = 1000;
 
-    public static Run Play(int level, int seed)
+    /// <summary>Plays a level; with <paramref name="noLimit"/> the launcher never runs dry, to tell a level no limit makes winnable.</summary>
+    public static Run Play(int level, int seed, bool noLimit = false)
     {
         var host = new HeadlessHost(FrameSeconds, seed);
         var world = host.World;
@@ -23,6 +24,7 @@ public static class Lab
         if (!host.StepUntil(() => GameplayController.Instance?.state == GameState.Playing, 3000))
             throw new InvalidOperationException("level " + level + " never started");
         var c = GameplayController.Instance;
+        if (noLimit) GameManager._instance.RemainBubbleShoot = NoLimitShots;
         var bot = new PlayerBot();
         long start = world.Time.frameCount;
         int shots = 0;

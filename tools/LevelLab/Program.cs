@@ -12,7 +12,8 @@ namespace LevelLab;
 /// Plays levels with the player bot, headless and as fast as the machine allows, once per seed of the game's random
 /// source (the launcher's colours), and writes what it found: a CSV table (level, win rate, shots used on the wins
 /// min / median / max, shot limit, bubbles, specials) and a plot of the win rate and the shots used over the limit.
-/// Usage: LevelLab [--levels A-B] [--seeds N] [--csv FILE] [--png FILE]
+/// Usage: LevelLab [--levels A-B] [--seeds N] [--csv FILE] [--png FILE] [--no-limit]
+/// --no-limit gives the launcher shots without end (up to 300 played): a level it still loses no shot limit makes winnable.
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
     {
         int first = 1, last = GlobalData.LevelCount, seeds = 5;
         string csv = "levellab.csv", png = "levellab.png";
+        bool noLimit = false;
         for (int i = 0; i < args.Length; i++)
         {
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
@@ -33,8 +35,9 @@ public static class Program
                 case "--seeds": seeds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--csv": csv = Next(); break;
                 case "--png": png = Next(); break;
+                case "--no-limit": noLimit = true; break;
                 default:
-                    Console.Error.WriteLine("usage: LevelLab [--levels A-B] [--seeds N] [--csv FILE] [--png FILE]");
+                    Console.Error.WriteLine("usage: LevelLab [--levels A-B] [--seeds N] [--csv FILE] [--png FILE] [--no-limit]");
                     return 2;
             }
         }
@@ -54,7 +57,7 @@ public static class Program
             var runs = new List<Run>();
             for (int seed = 1; seed <= seeds; seed++)
             {
-                var run = Lab.Play(level, seed);
+                var run = Lab.Play(level, seed, noLimit);
                 runs.Add(run);
                 played += run.gameSeconds;
             }

@@ -170,7 +170,9 @@ public sealed class PlayerBot
 
     static float Score(ShotOutcome o, CellCoord cell, int colour)
     {
-        float score = o.popped + DropWeight * o.dropped + ThunderWeight * o.thunders;
+        // What leaves the board counts, not the shot: a shot a spike pops takes nothing with it.
+        int taken = o.popped - (o.shotPopped ? 1 : 0);
+        float score = taken + DropWeight * o.dropped + ThunderWeight * o.thunders;
         if (o.leftToClear == 0) score += WinScore;
         if (o.popped == 0)
         {

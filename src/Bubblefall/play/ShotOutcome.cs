@@ -25,6 +25,8 @@ public sealed class ShotOutcome
 
     /// <summary>Bubbles the shot pops (the shot itself included when it pops).</summary>
     public int popped { get; private set; }
+    /// <summary>The shot itself pops: with its group, or alone beside a spike.</summary>
+    public bool shotPopped { get; private set; }
     public int dropped { get; private set; }
     /// <summary>Thunder bubbles fired, each clearing a row.</summary>
     public int thunders { get; private set; }
@@ -52,6 +54,7 @@ public sealed class ShotOutcome
     {
         Load(board);
         popped = dropped = thunders = thawed = 0;
+        shotPopped = false;
         int shot = cell.Y * Columns + cell.X;
         if (!Inside(cell.X, cell.Y))
         {
@@ -88,6 +91,7 @@ public sealed class ShotOutcome
             if (_kind[b] == BubbleItems.Thunder) Row(b);
         }
         popped = _count;
+        shotPopped = _listed[shot];
         if (_count > 0) Drop();
         Tally();
     }
