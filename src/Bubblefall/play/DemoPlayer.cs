@@ -68,7 +68,9 @@ public sealed class DemoPlayer : Component
                 if (!Ready(c)) return;
                 if (!_bot.Choose(c, out _plan, allowSwap: !_swapped))
                 {
-                    _plan = new PlayerBot.Plan(false, new Vec3(PickTarget(c).x, PickTarget(c).y, 0f), 90f, default, 0f, 0, 0, false);
+                    // No aim reaches the board (something covers the aiming area): aim as before and let the touch decide.
+                    var target = PickTarget(c);
+                    _plan = new PlayerBot.Plan(false, new Vec3(target.x, target.y, 0f), 90f, default, 0f, 0, 0, false);
                 }
                 if (_plan.swap && c.WaitingPosition != null)
                 {
