@@ -18,14 +18,9 @@ public sealed class MapAutoplay : Component
 
     protected internal override void Update()
     {
-        var input = world.Input;
-        if (!DemoPlayer.autoplay) return;
-        if (input.GetMouseButtonDown(0) || input.anyKeyDown)
-        {
-            DemoPlayer.autoplay = false;
-            DemoPlayer.ShotsToPlay = 0;
-            StopAllSequences();
-        }
+        if (!DemoPlayer.autoplay || !DemoPlayer.PlayerIsBack(world)) return;
+        DemoPlayer.StopAutoplay();
+        StopAllSequences();
     }
 
     IEnumerator Play()

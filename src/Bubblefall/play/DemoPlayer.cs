@@ -118,18 +118,26 @@ public sealed class DemoPlayer : Component
         }
     }
 
+    bool PlayerIsBack() => PlayerIsBack(world);
+
     /// <summary>The player's own click, key or back key: the autoplay gives the game back.</summary>
-    bool PlayerIsBack()
+    public static bool PlayerIsBack(World world)
     {
         var input = world.Input;
         return input.GetMouseButtonDown(0) || input.anyKeyDown || input.backKeyDown || input.captorBackKeyDown;
     }
 
-    /// <summary>Stops playing for good in this run; an aim held in the middle of its turn is let go outside the aiming area.</summary>
-    public void HandBack(GameplayController c)
+    /// <summary>No more autoplay in this run, in this scene or the next.</summary>
+    public static void StopAutoplay()
     {
         autoplay = false;
         ShotsToPlay = 0;
+    }
+
+    /// <summary>Stops playing for good in this run; an aim held in the middle of its turn is let go outside the aiming area.</summary>
+    public void HandBack(GameplayController c)
+    {
+        StopAutoplay();
         shotsLeft = 0;
         if (c != null && (_phase == 1 || _phase == 2)) c.TouchEnded(new Vec3(0f, OffTheField, 0f), false);
         _phase = 0;
