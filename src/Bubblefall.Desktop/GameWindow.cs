@@ -97,6 +97,8 @@ internal static class GameWindow
     /// <summary>A still window sleeps at most this long, so nothing that forgot to ask for a wake waits forever.</summary>
     const double LongestSleep = 5.0;
 
+    const double GamepadPoll = 1.0 / 30.0;
+
     static void RunFrames(World world, RaylibRenderer renderer, RaylibAudio audio, LaunchOptions options, string screenshot, FrameStats stats)
     {
         int? frames = options.Frames;
@@ -149,6 +151,8 @@ internal static class GameWindow
 
             double due = renderer.Settling ? 0.0 : Math.Min(world.SecondsUntilDue(), audio.SecondsUntilDue);
             if (seconds.HasValue) due = Math.Min(due, seconds.Value - (start + worked));
+            // A gamepad sends the window no events: while one is plugged in, it is read a few times a second at least.
+            if (world.Input.gamepadConnected) due = Math.Min(due, GamepadPoll);
             if (maySleep && due > 1.0 / rate && script?.HasPending != true && done >= lastResize && !world.quitRequested)
             {
                 // Nothing is due before the next frame: sleep until it is, or until input comes.

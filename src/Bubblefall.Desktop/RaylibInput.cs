@@ -4,12 +4,37 @@ using Raylib_cs;
 namespace Bubblefall.Desktop;
 
 /// <summary>
-/// The mouse as the pointer (and its wheel), Escape and Backspace as the back key, F3 for the frame rate, H for a hint, the window's focus and close button.
-/// Reads what raylib gathered at its last event poll.
+/// The mouse as the pointer (and its wheel), the keyboard's named keys (Escape and Backspace as the back key), the
+/// first gamepad mapped onto the same names, the window's focus and close button. Reads what raylib gathered at its
+/// last event poll.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
+    const int Pad = 0;
+    const float DeadZone = 0.25f, StickPress = 0.5f;
+
+    static readonly (KeyboardKey key, InputKey name)[] Keys =
+    {
+        (KeyboardKey.F3, InputKey.F3), (KeyboardKey.H, InputKey.H),
+        (KeyboardKey.Left, InputKey.Left), (KeyboardKey.Right, InputKey.Right),
+        (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down),
+        (KeyboardKey.Enter, InputKey.Confirm), (KeyboardKey.KpEnter, InputKey.Confirm), (KeyboardKey.Space, InputKey.Confirm),
+        (KeyboardKey.Tab, InputKey.Tab),
+        (KeyboardKey.LeftShift, InputKey.Fine), (KeyboardKey.RightShift, InputKey.Fine),
+        (KeyboardKey.LeftControl, InputKey.Ctrl), (KeyboardKey.RightControl, InputKey.Ctrl),
+    };
+
+    static readonly (GamepadButton button, InputKey name)[] Buttons =
+    {
+        (GamepadButton.LeftFaceLeft, InputKey.Left), (GamepadButton.LeftFaceRight, InputKey.Right),
+        (GamepadButton.LeftFaceUp, InputKey.Up), (GamepadButton.LeftFaceDown, InputKey.Down),
+        (GamepadButton.RightFaceDown, InputKey.Confirm), (GamepadButton.MiddleRight, InputKey.Confirm),
+        (GamepadButton.RightFaceLeft, InputKey.Tab),
+        (GamepadButton.LeftTrigger1, InputKey.Fine), (GamepadButton.RightTrigger1, InputKey.Fine),
+    };
+
     bool _focused = true;
+    InputKey _stickHeld;
     readonly Viewport _view;
 
     public RaylibInput(Viewport view) => _view = view;
@@ -27,9 +52,13 @@ internal sealed class RaylibInput : IInputSource
         into.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         into.wheelDelta = Raylib.GetMouseWheelMove();
         into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) into.keysPressed |= InputKey.F3;
-        if (Raylib.IsKeyPressed(KeyboardKey.H)) into.keysPressed |= InputKey.H;
+        foreach (var (key, name) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key)) into.keysPressed |= name;
+            if (Raylib.IsKeyDown(key)) into.keysHeld |= name;
+        }
         into.anyKeyPressed = Raylib.GetKeyPressed() != 0;
+        ReadGamepad(into);
 
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -39,5 +68,30 @@ internal sealed class RaylibInput : IInputSource
         }
         into.focused = focused;
         into.quitRequested = Raylib.WindowShouldClose();
+    }
+
+    void ReadGamepad(InputSnapshot into)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad))
+        {
+            _stickHeld = InputKey.None;
+            return;
+        }
+        into.gamepadConnected = true;
+        foreach (var (button, name) in Buttons)
+        {
+            if (Raylib.IsGamepadButtonPressed(Pad, button)) { into.keysPressed |= name; into.anyKeyPressed = true; }
+            if (Raylib.IsGamepadButtonDown(Pad, button)) into.keysHeld |= name;
+        }
+        if (Raylib.IsGamepadButtonPressed(Pad, GamepadButton.RightFaceRight)) into.backPressed = true;
+
+        float x = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY);
+        into.stick = new Vec2(Math.Abs(x) > DeadZone ? x : 0f, Math.Abs(y) > DeadZone ? y : 0f);
+        // A stick pushed past half way is an arrow too, pressed on the frame it crosses.
+        var held = (x < -StickPress ? InputKey.Left : 0) | (x > StickPress ? InputKey.Right : 0)
+            | (y < -StickPress ? InputKey.Up : 0) | (y > StickPress ? InputKey.Down : 0);
+        into.keysPressed |= held & ~_stickHeld;
+        into.keysHeld |= held;
+        _stickHeld = held;
     }
 }

@@ -67,6 +67,15 @@ public sealed class Input
     /// <summary>A named key went down this frame. Not held back by a captor: these keys belong to the window, not to a screen.</summary>
     public bool GetKeyDown(InputKey key) => (_now.keysPressed & key) != 0;
 
+    /// <summary>A named key is down this frame. Not held back by a captor, as <see cref="GetKeyDown"/>.</summary>
+    public bool GetKey(InputKey key) => (_now.keysHeld & key) != 0;
+
+    /// <summary>The gamepad's left stick past its dead zone (x right, y down); zero while a captor holds input.</summary>
+    public Vec2 stick => Free ? _now.stick : Vec2.zero;
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool gamepadConnected => _now.gamepadConnected;
+
     /// <summary>Any key went down this frame (the window's keys too).</summary>
     public bool anyKeyDown => _now.anyKeyPressed || _now.keysPressed != InputKey.None || _now.backPressed;
 

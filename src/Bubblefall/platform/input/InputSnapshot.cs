@@ -13,8 +13,14 @@ public sealed class InputSnapshot
     public bool backPressed;
     /// <summary>Named keys that went down this frame.</summary>
     public InputKey keysPressed;
-    /// <summary>Any key at all went down this frame.</summary>
+    /// <summary>Named keys that are down this frame (pressed ones included).</summary>
+    public InputKey keysHeld;
+    /// <summary>Any key or gamepad button at all went down this frame.</summary>
     public bool anyKeyPressed;
+    /// <summary>The gamepad's left stick past its dead zone, -1..1 each way: x to the right, y down.</summary>
+    public Vec2 stick;
+    /// <summary>A gamepad is plugged in: the window must keep reading it, since it sends the window no events.</summary>
+    public bool gamepadConnected;
     /// <summary>Mouse-wheel turn this frame in notches: positive away from the user (up), negative towards.</summary>
     public float wheelDelta;
     public bool focusChanged, focused = true;
@@ -24,8 +30,9 @@ public sealed class InputSnapshot
     {
         pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
         wheelDelta = 0f;
-        keysPressed = InputKey.None;
-        anyKeyPressed = false;
+        keysPressed = keysHeld = InputKey.None;
+        anyKeyPressed = gamepadConnected = false;
+        stick = Vec2.zero;
         touches.Clear();
     }
 }

@@ -18,6 +18,7 @@ public sealed class ScriptedInput : IInputSource
     }
 
     readonly List<Step> _steps = new();
+    readonly List<(long from, long to, InputKey key, Vec2 stick)> _holds = new();
     bool _held;
     Vec2 _position;
 
@@ -32,6 +33,20 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>A named key goes down on that frame.</summary>
     public ScriptedInput Key(long frame, InputKey key) => Add(frame, Kind.Key, new Vec2((int)key, 0f), false);
 
+    /// <summary>A named key goes down on frame <paramref name="from"/> and is held up to and including frame <paramref name="to"/>.</summary>
+    public ScriptedInput Hold(long from, long to, InputKey key)
+    {
+        _holds.Add((from, to, key, Vec2.zero));
+        return Key(from, key);
+    }
+
+    /// <summary>The gamepad's left stick is pushed (x right, y down, -1..1) from one frame up to and including another.</summary>
+    public ScriptedInput Stick(long from, long to, Vec2 push)
+    {
+        _holds.Add((from, to, InputKey.None, push));
+        return this;
+    }
+
     /// <summary>Turns the mouse wheel on a frame by some notches (positive: away from the user); the pointer stays put.</summary>
     public ScriptedInput Wheel(long frame, float notches) => Add(frame, Kind.Wheel, new Vec2(0f, notches), false);
 
@@ -42,7 +57,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
 
     /// <summary>Steps still to play: until they are played the window must step every frame.</summary>
-    public bool HasPending => _steps.Count > 0;
+    public bool HasPending => _steps.Count > 0 || _holds.Count > 0;
 
     ScriptedInput Add(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -66,6 +81,7 @@ public sealed class ScriptedInput : IInputSource
                 case Kind.Wheel: into.wheelDelta += s.point.y; continue;
                 case Kind.Key:
                     into.keysPressed |= (InputKey)(int)s.point.x;
+                    into.keysHeld |= (InputKey)(int)s.point.x;
                     into.anyKeyPressed = true;
                     continue;
                 case Kind.Focus:
@@ -78,6 +94,15 @@ public sealed class ScriptedInput : IInputSource
             if (s.kind == Kind.Release) { _held = false; into.pointerReleased = true; }
         }
         _steps.RemoveRange(kept, _steps.Count - kept);
+        for (int i = _holds.Count - 1; i >= 0; i--)
+        {
+            var h = _holds[i];
+            if (h.to < frame) { _holds.RemoveAt(i); continue; }
+            if (h.from > frame) continue;
+            into.keysHeld |= h.key;
+            into.stick += h.stick;
+            into.gamepadConnected |= h.stick != Vec2.zero;
+        }
         into.pointerHeld = _held;
         into.pointerPosition = _position;
     }
