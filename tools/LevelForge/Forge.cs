@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Bubblefall.Play;
 
 namespace Bubblefall.LevelForge;
 
@@ -8,19 +9,41 @@ internal static class Forge
 {
     public const ulong Seed = 0xB0BB1EFA11C0FFEEUL;
 
-    public sealed record Level(LevelPlan Plan, Grid Grid, int Shots, int MinShots, string Text);
+    /// <param name="Measured">The shot limit is LevelLab's measurement of this very layout, not the formula's guess.</param>
+    /// <param name="Redrawn">Layouts of this level drawn before and measured unwinnable, now passed over.</param>
+    public sealed record Level(LevelPlan Plan, Grid Grid, int Shots, int MinShots, string Text, bool Measured, int Redrawn);
 
-    public static Level Make(int n, IReadOnlyList<LevelPlan> earlier)
+    /// <summary>How often a level found unwinnable is drawn again on the same plan before the plan itself is redone.</summary>
+    const int Redraws = 20;
+
+    public static Level Make(int n, IReadOnlyList<LevelPlan> earlier, ProvenLevels proven)
     {
         var faults = new List<string>();
+        int redrawn = 0;
         for (int attempt = 0; attempt < 60; attempt++)
         {
             var r = new Rng(Seed ^ ((ulong)n * 0x9E3779B97F4A7C15UL) ^ ((ulong)attempt << 48));
             LevelPlan plan = Planner.Plan(n, r, earlier);
-            Grid grid = Build(plan, r);
-            string fault = Check(grid, plan);
-            if (fault == null) return Finish(plan, grid);
-            faults.Add(plan.Shape + "/" + plan.Paint + ": " + fault);
+            // A layout the lab could not win is drawn again on the same shape and paint, so that the levels after it,
+            // which are planned from those, stay as they were: first with the same specials placed anew, then with
+            // other ways of placing them. A redraw must also keep its bubbles clear of spike traps.
+            for (int draw = 0; draw <= Redraws; draw++)
+            {
+                var details = draw == 0 ? r : new Rng(Seed ^ ((ulong)n * 0xD1B54A32D192ED03UL) ^ ((ulong)attempt << 40) ^ ((ulong)draw << 56));
+                var drawn = draw <= Redraws / 2 ? plan : plan with { Specials = OtherPlacing(plan.Specials, draw - Redraws / 2) };
+                Grid grid = Build(drawn, details);
+                string fault = Check(grid, drawn);
+                if (fault != null)
+                {
+                    faults.Add(drawn.Shape + "/" + drawn.Paint + ": " + fault);
+                    if (draw == 0) break;
+                    continue;
+                }
+                if (draw > 0 && SpikeTrap(grid) != null) continue;
+                var level = Finish(drawn, grid, proven, redrawn);
+                if (level != null) return level;
+                redrawn++;
+            }
         }
         throw new InvalidOperationException("level " + n + " could not be made:\n  " + string.Join("\n  ", faults.Take(10)));
     }
@@ -99,16 +122,62 @@ internal static class Forge
         return null;
     }
 
-    static Level Finish(LevelPlan plan, Grid grid)
+    /// <summary>
+    /// Null when every bubble that must go can be reached by a shot that stops clear of the spikes (a shot that stops
+    /// beside one pops, unless it pops with its group), else the first bubble that cannot: a row of spikes with
+    /// single bubbles between them cannot be played through.
+    /// </summary>
+    /// <summary>The specials placed the k-th other way their kind knows.</summary>
+    static IReadOnlyList<(string kind, string strategy)> OtherPlacing(IReadOnlyList<(string kind, string strategy)> specials, int k) =>
+        specials.Select(s =>
+        {
+            var ways = KindPlacer.Strategies[s.kind];
+            int at = Array.IndexOf(ways, s.strategy);
+            return (s.kind, ways[(Math.Max(0, at) + k) % ways.Length]);
+        }).ToList();
+
+    public static string SpikeTrap(Grid grid)
+    {
+        if (!grid.FilledCells().Any(c => grid.Main(c.x, c.y) == Grid.Spike)) return null;
+        bool BesideSpike((int x, int y) c) => Geo.Neighbours(c.x, c.y).Any(n => grid.Main(n.x, n.y) == Grid.Spike);
+        var reached = new HashSet<(int, int)>();
+        var queue = new Queue<(int x, int y)>();
+        int below = grid.Rows + 1;
+        for (int x = Geo.MinX(below); x <= 9; x++)
+            if (!BesideSpike((x, below)) && reached.Add((x, below))) queue.Enqueue((x, below));
+        while (queue.Count > 0)
+        {
+            var c = queue.Dequeue();
+            foreach (var n in Geo.Neighbours(c.x, c.y))
+            {
+                if (!grid.Inside(n.x, n.y) || reached.Contains(n) || BesideSpike(n)) continue;
+                if (grid.Main(n.x, n.y) is Grid.Wood or Grid.Ice or Grid.Spike) continue;
+                reached.Add(n);
+                queue.Enqueue(n);
+            }
+        }
+        var shut = grid.FilledCells().FirstOrDefault(c => (grid.IsColour(c.x, c.y) || grid.Main(c.x, c.y) == Grid.Thunder) &&
+            !reached.Contains(c) && !Geo.Neighbours(c.x, c.y).Any(reached.Contains), (x: -1, y: -1));
+        return shut.Item1 >= 0 ? "cell " + shut + " sits behind spikes" : null;
+    }
+
+    /// <summary>The level with its shot limit; null when the lab measured this layout unwinnable.</summary>
+    static Level Finish(LevelPlan plan, Grid grid, ProvenLevels proven, int redrawn)
     {
         var cells = grid.FilledCells().ToList();
         int matchable = cells.Count(c => grid.IsColour(c.x, c.y) || grid.Main(c.x, c.y) == Grid.Thunder);
         int obstacles = cells.Count(c => grid.Main(c.x, c.y) is Grid.Ice or Grid.Spike);
-        // Generous for now: about one shot for every two bubbles, plus ten.
-        int shots = (int)Math.Ceiling(matchable * 0.5 + obstacles * 0.3) + 10;
         int minShots = Math.Max(3, (matchable + 5) / 6);
         int half = cells.Count / 2;
-        return new Level(plan, grid, shots, minShots, Text(plan.Level, grid, half * 30, half * 100, half * 180, minShots, shots));
+        // Until the lab has measured a layout: about one shot for every two bubbles, plus ten.
+        int shots = (int)Math.Ceiling(matchable * 0.5 + obstacles * 0.3) + 10;
+        var map = new MapData { level = plan.Level };
+        map.LoadFromText(Text(plan.Level, grid, half * 30, half * 100, half * 180, minShots, shots), "level" + plan.Level);
+        int? measured = proven.LimitFor(plan.Level, ProvenLevels.Layout(map));
+        if (measured == 0) return null;
+        if (measured.HasValue) shots = measured.Value;
+        return new Level(plan, grid, shots, minShots, Text(plan.Level, grid, half * 30, half * 100, half * 180, minShots, shots),
+            measured.HasValue, redrawn);
     }
 
     /// <summary>The file: the level number, '|', then the JSON object with the cells by column and row.</summary>

@@ -4,10 +4,14 @@ using Bubblefall.Play;
 
 // Writes level1.txt .. level300.txt:  dotnet run --project tools/LevelForge -- [output folder] [--show]
 // The same bytes on every run: the seed is fixed and nothing depends on culture, clock or hash order.
+// Shot limits come from tools/LevelForge/proven-levels.csv, which LevelLab --calibrate writes; a layout it found
+// unwinnable is drawn again.
 // --show also prints every level as the game's --print-level does.
 string folder = args.Where(a => !a.StartsWith("--")).Select(Path.GetFullPath).FirstOrDefault() ?? DefaultFolder();
 bool picture = args.Contains("--show");
 
+// The shot limits LevelLab measured, and the layouts it could not win.
+var proven = ProvenLevels.Load(ProvenLevels.DefaultPath(RepoRoot.Find() ?? "."));
 var plans = new List<LevelPlan>();
 var levels = new List<Forge.Level>();
 var failures = new List<string>();
@@ -16,7 +20,7 @@ for (int n = 1; n <= GlobalData.LevelCount; n++)
     Forge.Level level;
     try
     {
-        level = Forge.Make(n, plans);
+        level = Forge.Make(n, plans, proven);
     }
     catch (InvalidOperationException e)
     {
@@ -43,8 +47,14 @@ for (int n = 1; n <= GlobalData.LevelCount; n++)
     double fill = map.bubbleData.Count / (double)(depth * 19 / 2);
     Console.WriteLine(FormattableString.Invariant(
         $"{n,3}  fill {fill:0.00}  rows {depth,2}  colours {level.Plan.Colours}  cells {map.bubbleData.Count,3}  shots {level.Shots,3}  {level.Plan.Shape}/{level.Plan.Paint}  {specials}"));
+    if (level.Redrawn > 0) Console.WriteLine(FormattableString.Invariant($"     drawn again: {level.Redrawn} layout(s) the lab could not win"));
     if (picture) Console.WriteLine(LevelPrinter.Describe(map));
 }
+int guessed = levels.Count(l => !l.Measured);
+if (guessed > 0)
+    Console.WriteLine(FormattableString.Invariant(
+        $"{guessed} level(s) have a guessed shot limit: measure them with dotnet run -c Release --project tools/LevelLab -- --calibrate, then run this again: ") +
+        string.Join(", ", levels.Where(l => !l.Measured).Select(l => l.Plan.Level)));
 
 if (failures.Count > 0)
 {

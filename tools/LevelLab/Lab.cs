@@ -6,17 +6,30 @@ using Bubblefall.Scenes;
 
 namespace LevelLab;
 
+/// <summary>Which hand holds the bot's aim.</summary>
+public enum Hand
+{
+    /// <summary>Aims exactly where it chose and looks a shot ahead: it tells whether a level can be won at all.</summary>
+    Expert,
+    /// <summary>Slips off its aim by about a degree and plays one shot at a time, as a player who sees the aim line: the shot limits are set from its wins.</summary>
+    Casual,
+}
+
 /// <summary>One level played once by the bot.</summary>
-public readonly record struct Run(int level, int seed, bool won, int shots, double gameSeconds);
+public readonly record struct Run(int level, int seed, Hand hand, bool won, int shots, double gameSeconds);
 
 /// <summary>Plays one level to its end in a fresh world: the bot aims and lets go through the touch handlers.</summary>
 public static class Lab
 {
     const float FrameSeconds = 1f / 60f;
-    const int ReadyFrames = 1500, MaxShots = 300, NoLimitShots = 1000;
+    const int ReadyFrames = 1500;
+    /// <summary>The most shots played: also the most a level without a shot limit is given.</summary>
+    public const int MaxShots = 300;
+    /// <summary>The casual hand's spread of aim, in degrees.</summary>
+    public const float CasualAimError = 2f;
 
-    /// <summary>Plays a level; with <paramref name="noLimit"/> the launcher never runs dry, to tell a level no limit makes winnable.</summary>
-    public static Run Play(int level, int seed, bool noLimit = false)
+    /// <summary>Plays a level; with <paramref name="noLimit"/> the launcher does not run dry before <see cref="MaxShots"/>.</summary>
+    public static Run Play(int level, int seed, Hand hand, bool noLimit = false)
     {
         var host = new HeadlessHost(FrameSeconds, seed);
         var world = host.World;
@@ -24,15 +37,27 @@ public static class Lab
         if (!host.StepUntil(() => GameplayController.Instance?.state == GameState.Playing, 3000))
             throw new InvalidOperationException("level " + level + " never started");
         var c = GameplayController.Instance;
-        if (noLimit) GameManager._instance.RemainBubbleShoot = NoLimitShots;
+        if (noLimit) GameManager._instance.RemainBubbleShoot = MaxShots;
         var bot = new PlayerBot();
+        if (hand == Hand.Casual)
+        {
+            bot.lookahead = false;
+            bot.Unsteady(CasualAimError, seed * 7919 + level);
+        }
         long start = world.Time.frameCount;
-        int shots = 0;
+        int shots = 0, blind = 0;
         while (c.state == GameState.Playing && shots < MaxShots)
         {
             if (!host.StepUntil(() => DemoPlayer.Ready(c) || c.state != GameState.Playing, ReadyFrames)) break;
             if (c.state != GameState.Playing) break;
-            if (!bot.Choose(c, out var plan)) break;
+            if (!bot.Choose(c, out var plan))
+            {
+                // Nothing reaches the board from here this frame (something covers the aiming area): look again on the next.
+                host.Step();
+                if (++blind > ReadyFrames) break;
+                continue;
+            }
+            blind = 0;
             if (plan.swap)
             {
                 var at = c.WaitingPosition.position;
@@ -48,8 +73,9 @@ public static class Lab
             host.Step();
         }
         // The level ends as soon as it is decided: won when only bubbles that cannot match are left.
+        if (c.state == GameState.Playing) host.StepUntil(() => c.state != GameState.Playing, ReadyFrames);
         var board = c._board;
         bool won = c.state == GameState.Ended && board != null && board._bubbleList.Count == board._cannotMatchList.Count;
-        return new Run(level, seed, won, shots, (world.Time.frameCount - start) * FrameSeconds);
+        return new Run(level, seed, hand, won, shots, (world.Time.frameCount - start) * FrameSeconds);
     }
 }

@@ -4,15 +4,38 @@ using SkiaSharp;
 namespace LevelLab;
 
 /// <summary>
-/// The report as a picture: per level, the win rate (green bars) and the median shots used over the shot limit
-/// (blue dots and a moving average), with the guide lines at 0.5 and 1.
+/// The report as a picture: the chosen band (shaded) with its target line, per level the casual hand's win rate (green
+/// dots) and the measured curve through them, the expert's losses (red marks at the foot: it lost on some seed), and
+/// the median shots used over the shot limit (blue dots and their moving average).
 /// </summary>
 public static class Plot
 {
     const int Width = 1500, Height = 560, Left = 70, Right = 30, Top = 50, Bottom = 60;
     const int AverageOver = 15;
     static readonly SKColor Background = new(0xFF, 0xFB, 0xF4), Grid = new(0xE2, 0xDC, 0xD0), Ink = new(0x3A, 0x33, 0x4A);
-    static readonly SKColor WinColor = new(0x5B, 0xD1, 0x5B, 0xC0), UsedColor = new(0x3F, 0x7F, 0xE0), AverageColor = new(0x1E, 0x3F, 0x9A);
+    static readonly SKColor WinColor = new(0x3C, 0xB0, 0x3C, 0xD0), UsedColor = new(0x3F, 0x7F, 0xE0, 0xA0), AverageColor = new(0x1E, 0x3F, 0x9A);
+    static readonly SKColor BandColor = new(0x7C, 0xD6, 0x7C, 0x48), TargetColor = new(0x2E, 0x8B, 0x2E), CurveColor = new(0x10, 0x6A, 0x10),
+        LossColor = new(0xD8, 0x3A, 0x3A);
+
+    // One point of an outline.
+    static void Step(SKPath path, bool first, float x, float y)
+    {
+        if (first) path.MoveTo(x, y);
+        else path.LineTo(x, y);
+    }
+
+    static void Line(SKCanvas c, IReadOnlyList<(float x, float y)> points, SKColor color, float width, bool dashed = false)
+    {
+        using var paint = new SKPaint { Color = color, StrokeWidth = width, IsAntialias = true, Style = SKPaintStyle.Stroke };
+        if (dashed) paint.PathEffect = SKPathEffect.CreateDash(new[] { 8f, 6f }, 0f);
+        using var path = new SKPath();
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i == 0) path.MoveTo(points[i].x, points[i].y);
+            else path.LineTo(points[i].x, points[i].y);
+        }
+        c.DrawPath(path, paint);
+    }
 
     public static void Write(string path, IReadOnlyList<LevelRow> rows)
     {
@@ -39,26 +62,38 @@ public static class Plot
             c.DrawText(l.ToString(CultureInfo.InvariantCulture), X(l), Height - Bottom + 22, SKTextAlign.Center, text, ink);
         c.DrawText("level", Left + plotW / 2, Height - 14, SKTextAlign.Center, text, ink);
 
-        float bar = Math.Max(1f, plotW / (last - first + 1) - 1f);
-        using var win = new SKPaint { Color = WinColor };
-        foreach (var r in rows) c.DrawRect(X(r.level) - bar / 2, Y(r.winRate), bar, Y(0) - Y(r.winRate), win);
+        using (var band = new SKPath())
+        {
+            for (int i = 0; i < rows.Count; i++) Step(band, i == 0, X(rows[i].level), Y(Band.High(rows[i].level)));
+            for (int i = rows.Count - 1; i >= 0; i--) Step(band, false, X(rows[i].level), Y(Band.Low(rows[i].level)));
+            band.Close();
+            using var fill = new SKPaint { Color = BandColor, IsAntialias = true };
+            c.DrawPath(band, fill);
+        }
+        Line(c, rows.Select(r => (X(r.level), Y(r.target))).ToList(), TargetColor, 1.5f, dashed: true);
+
         using var used = new SKPaint { Color = UsedColor, IsAntialias = true };
-        foreach (var r in rows) c.DrawCircle(X(r.level), Y(r.shotsOverLimit), 2.5f, used);
-        using var average = new SKPaint { Color = AverageColor, StrokeWidth = 2.5f, IsAntialias = true, Style = SKPaintStyle.Stroke };
-        using var curve = new SKPath();
+        foreach (var r in rows) c.DrawCircle(X(r.level), Y(r.shotsOverLimit), 2.2f, used);
+        var averaged = new List<(float, float)>();
         for (int i = 0; i < rows.Count; i++)
         {
             int from = Math.Max(0, i - AverageOver / 2), to = Math.Min(rows.Count - 1, i + AverageOver / 2);
             double mean = 0;
             for (int k = from; k <= to; k++) mean += rows[k].shotsOverLimit;
-            mean /= to - from + 1;
-            if (i == 0) curve.MoveTo(X(rows[i].level), Y(mean));
-            else curve.LineTo(X(rows[i].level), Y(mean));
+            averaged.Add((X(rows[i].level), Y(mean / (to - from + 1))));
         }
-        c.DrawPath(curve, average);
+        Line(c, averaged, AverageColor, 2f);
 
-        c.DrawText("Win rate of the player bot (green) and median shots used over the shot limit (blue, with its moving average)",
-            Left, Top - 18, SKTextAlign.Left, title, ink);
+        using var win = new SKPaint { Color = WinColor, IsAntialias = true };
+        foreach (var r in rows) c.DrawCircle(X(r.level), Y(r.winRate), 3f, win);
+        var curve = Report.Curve(rows);
+        Line(c, rows.Select((r, i) => (X(r.level), Y(curve[i]))).ToList(), CurveColor, 3f);
+        using var loss = new SKPaint { Color = LossColor, StrokeWidth = 2f, IsAntialias = true };
+        foreach (var r in rows)
+            if (r.expertRuns > 0 && r.expertWins < r.expertRuns) c.DrawLine(X(r.level), Y(0), X(r.level), Y(0) - 10, loss);
+
+        c.DrawText("Casual bot: win rate per level (green dots), measured curve (line), chosen band (shaded, dashed target); " +
+            "median shots used over the limit (blue); red: the expert lost a seed", Left, Top - 18, SKTextAlign.Left, title, ink);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);

@@ -149,7 +149,9 @@ public sealed class DemoPlayer : Component
     /// <summary>The launcher is loaded and still, nothing flies or scrolls: a player could shoot now.</summary>
     public static bool Ready(GameplayController c) =>
         c.state == GameState.Playing && !c.lockedTouch && !c.bubbleSwapping && c._loaded != null && !c._loaded.isMoving &&
-        (c._waiting == null || !c._waiting.isMoving) && c._flyingBubbles.Count == 0 && c._board != null && !c._board.isMoving;
+        (c._waiting == null || !c._waiting.isMoving) && c._flyingBubbles.Count == 0 && c._board != null && !c._board.isMoving &&
+        // The aiming area takes touches again on the controller's first frame after the last flight.
+        (c.touchableArea == null || c.touchableArea.enabled);
 
     /// <summary>True while an end menu (or the rate prompt) stands; presses its way on once it has stood a while.</summary>
     bool GoOnAfterTheEnd()

@@ -50,7 +50,41 @@ public sealed class PlayerBot
             best = default;
             found = Sweeps(c, allowSwap, ref best);
         }
+        if (found && _aimError > 0f) Miss(c, ref best);
         return found;
+    }
+
+    float _aimError;
+    // SplitMix64: the same draws on every machine and runtime, so measured limits can be measured again.
+    ulong _noise;
+
+    /// <summary>
+    /// Makes the bot's hand unsteady: every shot leaves off its chosen aim by an error drawn from a normal spread of
+    /// this many degrees, from its own source seeded here (the game's random source is left alone). A player who sees
+    /// the aim line but cannot hold it to a fraction of a degree; 0 makes the hand steady again.
+    /// </summary>
+    public void Unsteady(float degrees, int seed)
+    {
+        _aimError = Math.Max(0f, degrees);
+        _noise = 0x5DEECE66DUL ^ (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
+    }
+
+    void Miss(GameplayController c, ref Plan plan)
+    {
+        // Box-Muller: two uniform draws make one normal one.
+        double u = 1.0 - NextUnit(), v = NextUnit();
+        float error = (float)(Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v)) * _aimError;
+        float degrees = Math.Clamp(plan.angle + error, LowestDegrees, HighestDegrees);
+        if (TouchFor(c, c.LoadedPosition.position, degrees, out var touch))
+            plan = plan with { touch = touch, angle = c.AimAngle(touch) };
+    }
+
+    double NextUnit()
+    {
+        ulong z = _noise += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return ((z ^ (z >> 31)) >> 11) * (1.0 / (1UL << 53));
     }
 
     bool Sweeps(GameplayController c, bool allowSwap, ref Plan best)
@@ -65,7 +99,8 @@ public sealed class PlayerBot
         return found;
     }
 
-    // The cells a sweep reached, each once, with the aim that reached it first and what the shot does.
+    // The cells a sweep reached, each once, with what the shot does and the widest run of neighbouring aims that
+    // reach it: the bot aims at that run's middle, where a small slip of the hand still finds the same cell.
     struct Candidate
     {
         public CellCoord cell;
@@ -73,7 +108,10 @@ public sealed class PlayerBot
         public float angle, score;
         public int popped, dropped;
         public bool wins;
+        public int lastStep, runStart, runLength, widestStart, widestLength;
     }
+
+    int[] _seenAt = new int[400];
 
     Candidate[] _candidates = new Candidate[64];
     int _candidateCount;
@@ -94,16 +132,36 @@ public sealed class PlayerBot
             if (!_forecast.Where(start, new Vec2(v.x, v.y), out var cell, out _)) continue;
             // Many aims end in the same cell: each cell's outcome is worked out once a sweep.
             int key = cell.Y * 10 + cell.X;
-            if (key >= _seen.Length) Array.Resize(ref _seen, key * 2);
-            if (_seen[key] == _sweep) continue;
+            if (key >= _seen.Length)
+            {
+                Array.Resize(ref _seen, key * 2);
+                Array.Resize(ref _seenAt, key * 2);
+            }
+            if (_seen[key] == _sweep)
+            {
+                ref var known = ref _candidates[_seenAt[key]];
+                if (known.lastStep == k - 1) known.runLength++;
+                else { known.runStart = k; known.runLength = 1; }
+                known.lastStep = k;
+                if (known.runLength > known.widestLength) { known.widestStart = known.runStart; known.widestLength = known.runLength; }
+                continue;
+            }
             _seen[key] = _sweep;
+            _seenAt[key] = _candidateCount;
             _outcome.Work(_forecast, cell, shot.color);
             if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidateCount * 2);
             _candidates[_candidateCount++] = new Candidate
             {
-                cell = cell, touch = touch, angle = angle, score = Score(_outcome, cell, shot.color) - (swap ? SwapCost : 0f),
+                cell = cell, score = Score(_outcome, cell, shot.color) - (swap ? SwapCost : 0f),
                 popped = _outcome.popped, dropped = _outcome.dropped, wins = _outcome.leftToClear == 0,
+                lastStep = k, runStart = k, runLength = 1, widestStart = k, widestLength = 1,
             };
+        }
+        for (int i = 0; i < _candidateCount; i++)
+        {
+            ref var k = ref _candidates[i];
+            TouchAt(k.widestStart + (k.widestLength - 1) / 2, out k.touch);
+            k.angle = c.AimAngle(k.touch);
         }
         if (lookahead && next != null) LookAhead(c, shot, next, start);
         for (int i = 0; i < _candidateCount; i++)
