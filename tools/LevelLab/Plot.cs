@@ -10,7 +10,7 @@ namespace LevelLab;
 /// </summary>
 public static class Plot
 {
-    const int Width = 1500, Height = 560, Left = 70, Right = 30, Top = 50, Bottom = 60;
+    const int Width = 1500, Height = 580, Left = 70, Right = 30, Top = 70, Bottom = 60;
     const int AverageOver = 15;
     static readonly SKColor Background = new(0xFF, 0xFB, 0xF4), Grid = new(0xE2, 0xDC, 0xD0), Ink = new(0x3A, 0x33, 0x4A);
     static readonly SKColor WinColor = new(0x3C, 0xB0, 0x3C, 0xD0), UsedColor = new(0x3F, 0x7F, 0xE0, 0xA0), AverageColor = new(0x1E, 0x3F, 0x9A);
@@ -45,8 +45,8 @@ public static class Plot
         int first = rows[0].level, last = rows[^1].level;
         float plotW = Width - Left - Right, plotH = Height - Top - Bottom;
         float X(double level) => Left + (float)((level - first + 0.5) / Math.Max(1, last - first + 1)) * plotW;
-        // 0 to 1.2 on the value axis: the shots-over-limit ratio may pass 1 only for a level the bot lost.
-        float Y(double v) => Top + plotH - (float)(Math.Min(v, 1.2) / 1.2) * plotH;
+        // A little headroom over 1 keeps the top dots clear of the edge.
+        float Y(double v) => Top + plotH - (float)(Math.Min(v, 1.05) / 1.05) * plotH;
 
         using var text = new SKFont(SKTypeface.Default, 16);
         using var title = new SKFont(SKTypeface.Default, 20) { Embolden = true };
@@ -92,8 +92,10 @@ public static class Plot
         foreach (var r in rows)
             if (r.expertRuns > 0 && r.expertWins < r.expertRuns) c.DrawLine(X(r.level), Y(0), X(r.level), Y(0) - 10, loss);
 
-        c.DrawText("Casual bot: win rate per level (green dots), measured curve (line), chosen band (shaded, dashed target); " +
-            "median shots used over the limit (blue); red: the expert lost a seed", Left, Top - 18, SKTextAlign.Left, title, ink);
+        c.DrawText("The casual bot's win rate per level (green dots) and its curve (line) in the chosen band (shaded, target dashed)",
+            Left, Top - 26, SKTextAlign.Left, title, ink);
+        c.DrawText("Blue: median shots used on a win over the shot limit, with its moving average. Red at the foot: the expert bot lost a seed.",
+            Left, Top - 6, SKTextAlign.Left, text, ink);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);

@@ -17,8 +17,8 @@ namespace LevelLab;
 /// Report (the default): a CSV table (level, casual win rate, its shots used on wins min / median / max, shot limit,
 /// bubbles, specials, the expert's win rate and shots, the band) and a plot of the win rate against the band.
 /// --calibrate: plays the casual hand without a shot limit and writes to tools/LevelForge/proven-levels.csv the limit
-/// that puts each level's win rate at its target; a level that neither hand wins in 300 shots is written down as
-/// unwinnable, for LevelForge to draw again.
+/// that puts each level's win rate at its target; a level that neither hand wins in 300 shots, or that the casual hand
+/// cannot bring into the band within 120 shots, is written down as unwinnable, for LevelForge to draw again.
 /// --no-limit: a report with shots without end (up to 300 played).
 /// Usage: LevelLab [--levels A-B,C,...] [--seeds N] [--first-seed S] [--csv FILE] [--png FILE] [--no-limit] [--calibrate] [--jobs N]
 /// </summary>
@@ -26,6 +26,8 @@ public static class Program
 {
     const string Usage = "usage: LevelLab [--levels A-B,C,...] [--seeds N] [--first-seed S] [--csv FILE] [--png FILE] [--no-limit] [--calibrate] [--jobs N]";
     const int CalibrationSeeds = 20, ProofSeeds = 5;
+    /// <summary>The most shots a level may be given.</summary>
+    const int MaxLimit = 120;
 
     sealed class Options
     {
@@ -70,7 +72,7 @@ public static class Program
             $"{played / Math.Max(1e-9, watch.Elapsed.TotalSeconds):0}x real time ({played / Math.Max(1e-9, watch.Elapsed.TotalSeconds) / o.jobs:0}x per job)");
         if (o.calibrate) return Calibrate(rows, runs, o, speed);
 
-        Report.WriteCsv(o.csv, rows);
+        Report.WriteCsv(o.csv, rows, o.firstSeed, o.seeds);
         Plot.Write(o.png, rows);
         var curve = Report.Curve(rows);
         int inside = rows.Where((r, i) => curve[i] >= Band.Low(r.level) - 1e-9 && curve[i] <= Band.High(r.level) + 1e-9).Count();
@@ -210,6 +212,10 @@ public static class Program
             int limit = Band.LimitFor(wins, casual.Count, Band.Target(row.level));
             if (limit == 0 && expertWon)
                 limit = runs.Where(r => r.level == row.level && r.hand == Hand.Expert && r.won).Max(r => r.shots);
+            // A layout the casual hand cannot bring into its band, or only with a limit past all reason, is too hard
+            // for a player: it is drawn again too.
+            double reachable = wins.Count / (double)casual.Count;
+            if (limit > 0 && (reachable < Band.Low(row.level) - 1e-9 || limit > MaxLimit)) limit = 0;
             if (limit == 0) unwinnable.Add(row.level);
             double rate = limit == 0 ? 0 : wins.Count(s => s <= limit) / (double)casual.Count;
             proven.Record(new ProvenLevels.Entry(row.level, ProvenLevels.Layout(GlobalData.PreloadedMapData[row.level]), limit, rate, casual.Count));
@@ -217,7 +223,7 @@ public static class Program
         proven.Save(path);
         Console.WriteLine(speed);
         Console.WriteLine($"calibrated {rows.Count} levels with {o.seeds} seeds; wrote {path}");
-        if (unwinnable.Count > 0) Console.WriteLine("unwinnable, to be drawn again by LevelForge: " + string.Join(", ", unwinnable));
+        if (unwinnable.Count > 0) Console.WriteLine("unwinnable or out of the band, to be drawn again by LevelForge: " + string.Join(", ", unwinnable));
         return 0;
     }
 }

@@ -6,15 +6,15 @@ namespace LevelLab;
 public static class Report
 {
     public const string Header =
-        "level,win_rate,shots_min,shots_median,shots_max,shot_limit,bubbles,specials,expert_win_rate,expert_shots_median,target,band_low,band_high";
+        "level,win_rate,shots_min,shots_median,shots_max,shot_limit,bubbles,specials,expert_win_rate,expert_shots_median,target,band_low,band_high,seeds";
 
-    public static void WriteCsv(string path, IReadOnlyList<LevelRow> rows)
+    public static void WriteCsv(string path, IReadOnlyList<LevelRow> rows, int firstSeed, int seeds)
     {
         var text = new StringBuilder(Header).Append('\n');
         foreach (var r in rows)
             text.Append(string.Create(CultureInfo.InvariantCulture,
                 $"{r.level},{r.winRate:0.###},{r.shotsMin},{r.shotsMedian},{r.shotsMax},{r.shotLimit},{r.bubbles},{r.specials}," +
-                $"{r.expertWinRate:0.###},{r.expertShotsMedian},{r.target:0.###},{Band.Low(r.level):0.###},{Band.High(r.level):0.###}\n"));
+                $"{r.expertWinRate:0.###},{r.expertShotsMedian},{r.target:0.###},{Band.Low(r.level):0.###},{Band.High(r.level):0.###},{firstSeed}-{firstSeed + seeds - 1}\n"));
         File.WriteAllText(path, text.ToString());
     }
 
