@@ -209,7 +209,7 @@ public static class Program
             var casual = runs.Where(r => r.level == row.level && r.hand == Hand.Casual).ToList();
             var wins = casual.Where(r => r.won).Select(r => r.shots).ToList();
             bool expertWon = runs.Any(r => r.level == row.level && r.hand == Hand.Expert && r.won);
-            int limit = Band.LimitFor(wins, casual.Count, Band.Target(row.level));
+            int limit = Band.LimitFor(row.level, wins, casual.Count);
             if (limit == 0 && expertWon)
                 limit = runs.Where(r => r.level == row.level && r.hand == Hand.Expert && r.won).Max(r => r.shots);
             // A layout the casual hand cannot bring into its band, or only with a limit past all reason, is too hard
