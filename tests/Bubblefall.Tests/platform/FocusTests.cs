@@ -3,6 +3,7 @@ using Bubblefall.Platform;
 namespace Bubblefall.Tests.Platform;
 
 /// <summary>The keys' focus on a small screen and a popup over it, on a 540 x 960 view ten units high.</summary>
+[Collection(GameFixture.Serial)]
 public class FocusTests
 {
     sealed class Rig
