@@ -7,7 +7,7 @@ public static class FocusRingLook
 {
     static readonly Color Line = Color.FromHex("#FFE14D");
     static readonly Color Halo = Color.FromHex("#1A1040").WithAlpha(0.85f);
-    const float LineWidthPixels = 5f, HaloWidthPixels = 11f;
+    const float LineWidthPixels = 6f, HaloWidthPixels = 12f;
     /// <summary>Between the button's tap area and the middle of the line.</summary>
     const float GapPixels = 6f;
     const int CornerSegments = 10;

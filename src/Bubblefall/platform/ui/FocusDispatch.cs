@@ -79,7 +79,13 @@ public sealed class FocusDispatch
         bool wasShown = _ringShown;
         _ringShown = true;
         EnsureRing();
-        if (!Usable(_current)) Focus(FirstChoice());
+        if (!Usable(_current))
+        {
+            // A focus left on a button that went dead only moves on: the key that finds it so neither presses nor steps.
+            bool dead = Alive(_current);
+            Focus(FirstChoice());
+            if (dead) return;
+        }
         if ((keys & InputKey.Confirm) != 0) { Press(); return; }
         // The first key only shows where the focus is.
         if (!wasShown)
@@ -101,7 +107,7 @@ public sealed class FocusDispatch
         var start = scope?.remembered;
         if (!Alive(start)) start = scope?.route?.Default() ?? scope?.defaultTarget;
         // Taken as it is: a popup's buttons may still be sliding in.
-        if (Alive(start)) _current = start;
+        if (Alive(start) && start.interactable) _current = start;
         if (_ringShown && _current != null) scope?.route?.Reveal(_current);
     }
 
@@ -255,7 +261,7 @@ public sealed class FocusDispatch
         Alive(t) && t.isActiveAndEnabled && t.interactable && t.focusable && Canvas.Receives(t.gameObject) &&
         (_world.Input.captor == null || t.transform.IsChildOf(_world.Input.captor.transform));
 
-    bool Usable(PointerTarget t) => Alive(t) && t.isActiveAndEnabled && HolderOf(t) == _holder;
+    bool Usable(PointerTarget t) => Alive(t) && t.isActiveAndEnabled && t.interactable && t.focusable && HolderOf(t) == _holder;
 
     /// <summary>The scope (or captor) a button belongs to: the nearest one above it.</summary>
     GameObject HolderOf(PointerTarget t)

@@ -21,6 +21,17 @@ public sealed class FocusScope : Component
 
     public bool isOpen => isActiveAndEnabled && !closing;
 
+    /// <summary>The scope an object lies in: the nearest one on it or above it; null when there is none.</summary>
+    public static FocusScope Of(GameObject o)
+    {
+        for (var t = o?.transform; t != null; t = t.parent)
+        {
+            var scope = t.gameObject.GetComponent<FocusScope>();
+            if (scope != null) return scope;
+        }
+        return null;
+    }
+
     /// <summary>The popup shows again: it holds the focus once more, above whatever opened meanwhile.</summary>
     public void Reopen()
     {
