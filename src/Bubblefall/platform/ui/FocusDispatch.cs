@@ -73,6 +73,8 @@ public sealed class FocusDispatch
         if (holder == null) return;
 
         ReleaseWhenUp(input);
+        // A scope with no main action shows the ring on its first button as soon as one can be pressed.
+        if (_ringShown && _current == null) Focus(FirstChoice());
         var keys = snap.keysPressed & Moves;
         if (keys == InputKey.None) return;
 
