@@ -134,6 +134,9 @@ public sealed class GiftItem : Component
         {
             bool claimed = LastClaimedDay(world.Store) == today;
             SetTaps(!claimed);
+            // Today's claim is the popup's main action while it is owed.
+            var focus = FocusScope.Of(gameObject);
+            if (focus != null) focus.defaultTarget = claimed ? null : btnClaim;
             completeTick?.SetActive(claimed);
             if (!claimed)
             {

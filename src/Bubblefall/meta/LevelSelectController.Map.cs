@@ -98,6 +98,24 @@ public sealed partial class LevelSelectController
         firstPositionY = y;
     }
 
+    /// <summary>The content offset that shows the button about two fifths up from the bottom, within the map's ends.</summary>
+    public float OffsetShowing(GameObject button)
+    {
+        float v = viewportHeight, h = contentHeight;
+        float y = v / FocusDivisor - InContent(button);
+        if (Math.Abs(y) < v * BottomRestShare) y = 0f;
+        return Math.Clamp(y, Math.Min(0f, v - h), 0f);
+    }
+
+    /// <summary>How high the button stands in the view, as a share of the view's height (0 at the bottom).</summary>
+    public float ShareUpTheView(GameObject button) => viewportHeight > 0f ? (InContent(button) + ContentOffset) / viewportHeight : 0f;
+
+    static float InContent(GameObject button)
+    {
+        var group = button.transform.parent;
+        return button.transform.localPosition.y + (group != null ? group.localPosition.y : 0f);
+    }
+
     /// <summary>After a victory: the view and the icon on the level last played.</summary>
     public void SetPositionCam()
     {

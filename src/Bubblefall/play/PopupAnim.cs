@@ -46,6 +46,7 @@ public sealed class PopupAnim : Component
         var p = t.position;
         t.position = new Vec3(0f, OffScreenY, p.z);
         gameObject.SetActive(true);
+        gameObject.GetComponent<FocusScope>()?.Reopen();
         AudioClipManager.instance?.PopupApprear();
         world.Tweens.Move(t, new Vec3(0f, 0f, p.z), SlideSeconds).SetEase(Ease.OutBack);
     }
@@ -53,6 +54,9 @@ public sealed class PopupAnim : Component
     public void HidePopup()
     {
         _shown = false;
+        // Sliding out, it hands the focus back at once.
+        var scope = gameObject.GetComponent<FocusScope>();
+        if (scope != null) scope.closing = true;
         var t = transform;
         world.Tweens.Kill(t);
         var p = t.position;

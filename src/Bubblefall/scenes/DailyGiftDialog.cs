@@ -90,6 +90,7 @@ public static class DailyGiftDialog
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        KeyFocus(root);
         var daily = root.AddComponent<DailyGiftController>();
         daily.DailyGiftPopup = root;
         var r = root.transform;

@@ -23,6 +23,7 @@ public static partial class GamePopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var menu = root.AddComponent<LoseUIController>();
         var r = root.transform;
 
@@ -39,5 +40,6 @@ public static partial class GamePopups
         menu.btnRetry = PillButton(world, r, "Retry", "orange", LoseRetryAt, LoseButtonSize);
         Icon(world, menu.btnRetry, IconShareOfButton, "replay");
         Wiring.OnClick(root, menu.btnRetry, menu, m => m.Restart());
+        focus.defaultTarget = menu.btnRetry;
     }
 }

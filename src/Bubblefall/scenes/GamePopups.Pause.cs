@@ -42,6 +42,7 @@ public static partial class GamePopups
         Icon(world, resume, IconShareOfButton, "play", ResumeIconX);
         ButtonLabel(world, resume, ResumeLabel, ButtonFontSize, GreenOutline, ResumeLabelX);
         Wiring.OnClick(root, resume, pause, p => p.Resume());
+        KeyFocus(root, resume);
         var replay = PillButton(world, layout, "Replay", "orange", PauseReplayAt, PauseButtonSize);
         Icon(world, replay, IconShareOfButton, "replay");
         Wiring.OnClick(root, replay, pause, p => p.Restart());

@@ -24,6 +24,7 @@ public static partial class GamePopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var settings = root.AddComponent<SettingController>();
         var r = root.transform;
 
@@ -41,6 +42,7 @@ public static partial class GamePopups
         Icon(world, rate, IconShareOfButton, "rate", RateIconX);
         ButtonLabel(world, rate, RateLabel, ButtonFontSize, GreenOutline, RateLabelX);
         Wiring.OnClick(root, rate, settings, s => s.RateIt());
+        focus.defaultTarget = rate;
         var close = CloseButton(world, r, "Close", RatePanelAt, RatePanelSize, IconShareOfButton);
         Wiring.OnClick(root, close, settings, s => s.CloseRate());
     }

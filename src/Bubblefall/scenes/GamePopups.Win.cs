@@ -66,6 +66,7 @@ public static partial class GamePopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var menu = root.AddComponent<WinMenuController>();
         var r = root.transform;
 
@@ -118,6 +119,7 @@ public static partial class GamePopups
         menu.btnNext = PillButton(world, r, "Next", "green", WinNextAt, WinButtonSize);
         Icon(world, menu.btnNext, IconShareOfButton, "next");
         Wiring.OnClick(root, menu.btnNext, menu, m => m.Next());
+        focus.defaultTarget = menu.btnNext;
 
         menu.hand = Hand(world, r, WinHandTarget);
         menu.Anim_Firework_win = Firework(world, r, "Firework", WinFireworks);

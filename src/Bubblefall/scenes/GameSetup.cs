@@ -19,6 +19,7 @@ public static class GameSetup
         DemoPlayer.ShotsToPlay = Options.Autoplay ? int.MaxValue : Options.DemoShots;
         DemoPlayer.autoplay = Options.Autoplay;
         HouseAdLooks.Register();
+        FocusRingLook.Apply(world);
         LoadingScene.Register(world);
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);

@@ -60,6 +60,7 @@ public static class GiftBoxPopup
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var box = root.AddComponent<GiftBoxController>();
         box.giftBoxPopup = root;
         var r = root.transform;
@@ -108,6 +109,7 @@ public static class GiftBoxPopup
         var claim = PillButton(world, buttons.transform, "btnClaim", "green", ClaimAt, ButtonSize);
         ButtonLabel(world, claim, ClaimLabel, ButtonFontSize, GreenOutline);
         Wiring.OnClick(root, claim, box, b => b.Claim());
+        focus.defaultTarget = claim;
 
         var close = PillButton(world, r, "btnClose", "red", CloseAt, new Vec2(CloseSize, CloseSize));
         Icon(world, close, IconShareOfButton * ButtonHeight / CloseSize, "close");

@@ -91,7 +91,7 @@ public static class HomeSceneBuilder
 
         LoadingScene.Logo(world, LogoAt);
 
-        MakeButton(world, null, "PlayButton", PlaySprite, PlayIcon, "PLAY", PlayAt, PlaySize, PlayFontSize, SortingLayers.Hud, home.PlayHome);
+        var play = MakeButton(world, null, "PlayButton", PlaySprite, PlayIcon, "PLAY", PlayAt, PlaySize, PlayFontSize, SortingLayers.Hud, home.PlayHome);
         home.btnRate = MakeButton(world, null, "RateButton", RateSprite, RateIcon, "RATE", RateAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowRate);
         MakeButton(world, null, "MoreAppsButton", MoreAppsSprite, MoreAppsIcon, "MORE APPS", MoreAppsAt, SmallSize, SmallFontSize, SortingLayers.Hud, home.ShowMoreApp);
         Characters.Place(world, null, "Mascot", Characters.Home, Characters.HomeExtras, MascotAt, SortingLayers.Hud, MascotOrder,
@@ -102,6 +102,7 @@ public static class HomeSceneBuilder
         version.text = "v" + world.App.Version;
 
         home.moreAppPopup = MoreAppsPanel(world, home);
+        KeyFocus(home.gameObject, play).wholeScreen = true;
         SaveWarningBanner.AddIfDue(world, SaveWarningAt);
     }
 
@@ -136,6 +137,7 @@ public static class HomeSceneBuilder
 
         MakeButton(world, popup.transform, "CloseButton", CloseSprite, CloseIcon, null, PopupAt + CloseAt, CloseSize, 0f, layer,
             () => { AudioClipManager.instance?.ReleaseButton(); home.HideMoreApp(); });
+        KeyFocus(popup);
         popup.SetActive(false);
         return popup;
     }

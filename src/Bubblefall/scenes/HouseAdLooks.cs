@@ -97,6 +97,8 @@ public static class HouseAdLooks
         screen.cardSprites = Cards;
         screen.cardButton = Tappable(screen.card, CardSize);
         screen.cardButton.pressedScale = 1f;
+        // The keys close or skip an ad; they never follow it.
+        screen.cardButton.focusable = false;
 
         screen.headline = Line(world, r, "Headline", HeadlineAt, HeadlineSize, OrderCardText);
         screen.headlines = Headlines;

@@ -41,6 +41,8 @@ public static partial class LevelSelectScene
     const float ScrollDeceleration = 0.135f;
     const float WheelStepWorld = 1.3f;
     const float MaxScrollSpeedWorld = 60f;
+    /// <summary>How long the view takes to follow the level the keys select.</summary>
+    const float FocusFollowSeconds = 0.3f;
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -82,6 +84,10 @@ public static partial class LevelSelectScene
         controller.effstar = BuildStarBurst(world);
 
         BuildTopBar(world, mapLayer.transform, controller);
+        var road = controller.gameObject.AddComponent<MapFocus>();
+        road.map = controller;
+        road.followSeconds = FocusFollowSeconds;
+        KeyFocus(mapLayer).route = road;
 
         var popupLayer = world.Create("PopupLayer");
         controller.popupCanvasRaycaster = popupLayer.AddComponent<Canvas>();

@@ -101,6 +101,7 @@ public static partial class MapDialogs
         var play = PillButton(world, c.btnPlay.transform, "PlayButton", "green", Vec3.zero, PlayButtonSize);
         play.onClick = c.PlayGame;
         c.PlayButton = play;
+        KeyFocus(root, play);
         Icon(world, play, IconShareOfButton, "play", PlayIconX);
         c.txtPlay = ButtonLabel(world, play, PlayLabel, ButtonFontSize, GreenOutline, PlayLabelX).gameObject;
         AddPulse(c.txtPlay, PlayLabelPulseAmount);

@@ -25,6 +25,7 @@ public static partial class MapDialogs
     {
         root.transform.localPosition = new Vec3(0f, 0f, QuitZ);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var quit = root.AddComponent<QuitController>();
         var r = root.transform;
 
@@ -34,6 +35,7 @@ public static partial class MapDialogs
         quit.noButton = PillButton(world, r, "No", "green", QuitNoAt, QuitButtonSize);
         ButtonLabel(world, quit.noButton, QuitNoLabel, ButtonFontSize, GreenOutline);
         Wiring.OnClick(root, quit.noButton, quit, q => q.HideQuitDialog());
+        focus.defaultTarget = quit.noButton;
         quit.yesButton = PillButton(world, r, "Yes", "red", QuitYesAt, QuitButtonSize);
         ButtonLabel(world, quit.yesButton, QuitYesLabel, ButtonFontSize, RedOutline);
         Wiring.OnClick(root, quit.yesButton, quit, q => q.QuitGame());

@@ -37,6 +37,7 @@ public static partial class MapDialogs
         root.transform.localPosition = new Vec3(0f, 0f, SettingZ);
         var r = root.transform;
         c.settingDialog = root;
+        KeyFocus(root);
 
         var anim = root.AddComponent<AnimationPlayer>();
         anim.Add(new AnimationClip(LevelSelectController.SettingAppearClip, SettingAppearSeconds,

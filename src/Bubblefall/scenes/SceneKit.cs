@@ -182,11 +182,20 @@ internal static partial class SceneKit
         return button;
     }
 
+    /// <summary>Lets the keys walk the buttons under <paramref name="root"/>, starting on its main action.</summary>
+    public static FocusScope KeyFocus(GameObject root, PointerTarget main = null)
+    {
+        var scope = root.AddComponent<FocusScope>();
+        scope.defaultTarget = main;
+        return scope;
+    }
+
     /// <summary>A dimming sprite that also takes every tap meant for what lies under it; it does not dip when pressed.</summary>
     public static Button Blocker(SpriteRenderer dim)
     {
         var blocker = Tappable(dim, dim.size);
         blocker.pressedScale = 1f;
+        blocker.focusable = false;
         return blocker;
     }
 }

@@ -54,6 +54,7 @@ public static partial class ShopPopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        KeyFocus(root);
         var buy = root.AddComponent<BuyBooster>();
         var r = root.transform;
 

@@ -32,6 +32,7 @@ public static partial class ShopPopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var free = root.AddComponent<GetFreeController>();
         free.NotEnoughPopupAnim = root;
         var r = root.transform;
@@ -60,6 +61,7 @@ public static partial class ShopPopups
         free.txtRewardedWatchVideoGetFree = ButtonLabel(world, watch, FreeWatchLabel, ButtonFontSize, BlueOutline, FreeLabelX);
         Square(world, watch.transform, "Coin", "menu_coin", new Vec3(FreeCoinX, FreeButtonSize.y * ButtonFaceLift, 0f), FreeCoinSize, OrderIcon);
         Wiring.OnClick(root, watch, free, f => f.PlayVideo());
+        focus.defaultTarget = watch;
         free.btnWatchNE = watch.gameObject;
         free.btnWatchNE.SetActive(false);
 

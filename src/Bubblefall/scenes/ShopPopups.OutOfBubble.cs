@@ -32,6 +32,7 @@ public static partial class ShopPopups
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        var focus = KeyFocus(root);
         var offer = root.AddComponent<OutOfBubbleController>();
         var r = root.transform;
 
@@ -50,6 +51,7 @@ public static partial class ShopPopups
         Square(world, buy.transform, "Coin", "menu_coin", new Vec3(OfferCoinX, OfferButtonSize.y * ButtonFaceLift, 0f), OfferCoinSize, OrderIcon);
         offer.txtPrice10Extra = ButtonLabel(world, buy, "150", ButtonFontSize, GreenOutline, OfferPriceX);
         Wiring.OnClick(root, buy, offer, o => o.Buy10Extra());
+        focus.defaultTarget = buy;
         offer.btnBuy = buy.gameObject;
         offer.buyAloneAt = OfferButtonAt;
         offer.buyBesideAt = OfferBuyBesideAt;

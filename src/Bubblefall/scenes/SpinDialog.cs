@@ -76,6 +76,7 @@ internal static class SpinDialog
     {
         Wiring.Of(root);
         root.AddComponent<PopupAnim>();
+        KeyFocus(root);
         var spin = root.AddComponent<SpinController>();
         var r = root.transform;
 
@@ -199,6 +200,7 @@ internal static class SpinDialog
         ButtonLabel(world, go, "SPIN", ButtonFontSize, GreenOutline);
         Wiring.OnClick(root, go, spin, s => s.Spin());
         spin.btnSpin = go;
+        root.GetComponent<FocusScope>().defaultTarget = go;
 
         var watch = PillButton(world, r, "btnWatch", "blue", SpinButtonAt, SpinButtonSize);
         Icon(world, watch, IconShare, "video", WatchIconX);

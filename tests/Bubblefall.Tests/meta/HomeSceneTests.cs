@@ -32,6 +32,38 @@ public class HomeSceneTests
     }
 
     [Fact]
+    public void TheKeysWalkTheHomeButtonsAndTheMoreAppsPanelHandsTheFocusBackWhenClosed()
+    {
+        using var f = GameFixture.Launched(mapInBuild: false);
+        f.ToHome();
+        void Key(InputKey key)
+        {
+            f.Host.Input.Key(f.Host.NextFrame, key);
+            f.Host.Step(2);
+        }
+        string Focused() => f.World.Focus.current?.name;
+
+        Key(InputKey.Down); // the first key shows the focus on Play
+        Assert.Equal("PlayButton", Focused());
+        var order = new List<string>();
+        for (int i = 0; i < 3; i++) { Key(InputKey.Tab); order.Add(Focused()); }
+        Assert.Equal(new[] { "RateButton", "MoreAppsButton", "PlayButton" }, order);
+
+        Key(InputKey.Up); // nothing above Play
+        Assert.Equal("PlayButton", Focused());
+        Key(InputKey.Down);
+        Key(InputKey.Down);
+        Assert.Equal("MoreAppsButton", Focused());
+        Key(InputKey.Confirm);
+        f.Seconds(PopupSeconds);
+        Assert.Equal("CloseButton", Focused());
+        Key(InputKey.Confirm);
+        f.Seconds(PopupSeconds);
+        Assert.False(f.World.Find("MoreAppPopup")?.activeSelf ?? false);
+        Assert.Equal("MoreAppsButton", Focused());
+    }
+
+    [Fact]
     public void PlayTowardsAMapNotInTheBuildLogsOneErrorAndChangesNothing()
     {
         using var f = GameFixture.Launched(mapInBuild: false, store: s => s.SetInt("LevelUnlocked-2", 1));

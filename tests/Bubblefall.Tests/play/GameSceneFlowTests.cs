@@ -94,6 +94,43 @@ public class GameSceneFlowTests
         return f;
     }
 
+    static void Key(GameFixture f, InputKey key)
+    {
+        f.Host.Input.Key(f.Host.NextFrame, key);
+        f.Host.Step(2);
+    }
+
+    [Fact]
+    public void WhileALevelIsPlayedTheKeysAreLeftToTheAimAndThePauseMenuTakesThemOnResume()
+    {
+        var f = GameFixture.Playing("1 2 3 4 5 1 2 3 4");
+        Key(f, InputKey.Tab);
+        Key(f, InputKey.Confirm);
+        Assert.False(f.World.Focus.takesKeys);
+        Assert.Null(f.World.Focus.current);
+        Assert.Equal(GameState.Playing, f.Controller.state);
+
+        Scene.PauseButtonAction();
+        f.Host.Step(40);
+        Assert.True(f.World.Focus.takesKeys);
+        Assert.Equal("Resume", f.World.Focus.current?.name);
+        Key(f, InputKey.Confirm);
+        f.Host.Step(40);
+        Assert.Equal(GameState.Playing, f.Controller.state);
+        Assert.False(f.World.Focus.takesKeys);
+    }
+
+    [Fact]
+    public void ConfirmOnTheWinMenuPressesNext()
+    {
+        var f = WonLevel(4);
+        f.Host.Step(30);
+        Assert.Same(Scene.WinMenu.GetComponent<WinMenuController>().btnNext, f.World.Focus.current);
+        Key(f, InputKey.Confirm);
+        Assert.Equal("GameScene", LoadingSceneController.NextSceneName);
+        Assert.Equal(5, GlobalData.Level);
+    }
+
     [Fact]
     public void TheBackKeyOnTheWinMenuGoesToTheMap()
     {

@@ -29,6 +29,7 @@ public sealed class World
     public SceneManager Scenes { get; }
     public RendererSet Renderers { get; } = new();
     public PointerDispatch Pointer { get; }
+    public FocusDispatch Focus { get; }
 
     public ISettingsStore Store { get; set; } = new MemorySettingsStore();
     public IAppServices App { get; set; } = new NullAppServices();
@@ -49,6 +50,7 @@ public sealed class World
         Sequences = new SequenceRunner(this);
         Scenes = new SceneManager(this);
         Pointer = new PointerDispatch(this);
+        Focus = new FocusDispatch(this);
     }
 
     /// <summary>One frame whose whole length the window spent working or pacing.</summary>
@@ -91,6 +93,7 @@ public sealed class World
             RequestFrame();
         if (snap.focusChanged) BroadcastFocus(snap.focused);
         Pointer.Dispatch(Input);
+        Focus.Dispatch(Input);
         if (snap.quitRequested) Quit();
     }
 

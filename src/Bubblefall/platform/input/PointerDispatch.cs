@@ -20,6 +20,9 @@ public sealed class PointerDispatch
     /// <summary>The element holding the pointer, if any.</summary>
     public IPointerTarget Pressed => _pressed;
 
+    /// <summary>The enabled elements, in the order they were enabled.</summary>
+    internal List<PointerTarget> Targets => _targets;
+
     internal void Add(PointerTarget t) { if (!_targets.Contains(t)) _targets.Add(t); }
 
     internal void Remove(PointerTarget t)
@@ -84,7 +87,7 @@ public sealed class PointerDispatch
         return null;
     }
 
-    PointerTarget TopmostAt(Vec2 p, GameObject captor)
+    internal PointerTarget TopmostAt(Vec2 p, GameObject captor)
     {
         PointerTarget best = null;
         Renderer bestRenderer = null;

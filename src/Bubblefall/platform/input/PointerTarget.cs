@@ -5,6 +5,8 @@ public abstract class PointerTarget : Component, IPointerTarget
 {
     public Vec2 size = new(1f, 1f);
     public bool interactable = true;
+    /// <summary>Whether the keys' focus may land on it: off for the dims that only catch taps.</summary>
+    public bool focusable = true;
 
     protected internal override void OnEnable() => world.Pointer.Add(this);
     protected internal override void OnDisable() => world.Pointer.Remove(this);
