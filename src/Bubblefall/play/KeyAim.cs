@@ -116,6 +116,8 @@ public sealed class KeyAim : Component
     {
         if (!_aiming) Begin(c);
         if (!_aiming) return;
+        // Lifted where the aim points now: the window may have changed shape since the last turn.
+        _touch = TouchFor(c, Clamp(c, _angle));
         c.TouchEnded(_touch, false);
         _aiming = false;
     }

@@ -154,6 +154,25 @@ public class KeyAimTests
     }
 
     [Fact]
+    public void AKeyAimHeldWhileTheWindowChangesShapeShootsAlongItsAngleFromTheLauncherWhereItNowStands()
+    {
+        using var f = GameFixture.Playing(Row);
+        var c = f.Controller;
+        var shot = c._loaded;
+        Turn(f, InputKey.Left, 20);
+        float angle = Keys(f).angle;
+        var before = c.LoadedPosition.position;
+        f.World.Screen = new ScreenInfo(720, 900);
+        f.Host.Step(3);
+        Assert.NotEqual(before.y, c.LoadedPosition.position.y, 3);
+        Press(f, InputKey.Confirm);
+        var (_, v) = Landing(f, shot);
+        var expected = GameplayController.VelocityFor(angle, -1);
+        Assert.Equal(expected.x, v.x, 4);
+        Assert.Equal(expected.y, v.y, 4);
+    }
+
+    [Fact]
     public void TabSwapsAsATapOnTheWaitingBubbleAndAHeldAimSurvivesTheSwap()
     {
         using var f = GameFixture.Playing(Row);
