@@ -67,6 +67,22 @@ public class KeyAimTests
         Assert.Empty(c._flyingBubbles);
     }
 
+    [Fact]
+    public void TurningTheAimAllocatesNothingFrameToFrame()
+    {
+        using var f = GameFixture.Playing(Row);
+        var keys = Keys(f);
+        long n = f.Host.NextFrame;
+        f.Host.Input.Hold(n, n + 100, InputKey.Left);
+        f.Host.Step(10);
+        // The held key's frame, over and over: each call turns the aim and moves the touch.
+        float from = keys.angle;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) keys.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(keys.angle > from + 10f, "the aim did not turn");
+    }
+
     [Theory]
     [InlineData(InputKey.Right)]
     [InlineData(InputKey.Left)]
