@@ -77,6 +77,7 @@ public static class GameScene
         // After the scene controller: the aim line's start reads the walls that the scene's start computes.
         AimLineScene.Build(world, controller);
         BuildHint(world, controller);
+        BuildKeyAim(world, controller);
 
         watch.onShapeChanged = screen =>
         {
@@ -101,6 +102,19 @@ public static class GameScene
         line.sortingOrder = HintOrder;
         line.gameObject.SetActive(false);
         hint.line = line;
+    }
+
+    // Aiming with the keys or a gamepad: a quick sweep across the field in about a second and a half, and a
+    // slow turn for lining up a bank shot. The stick scales both by how far it is pushed.
+    public const float KeyTurnDegreesPerSecond = 90f;
+    public const float KeyFineTurnDegreesPerSecond = 12f;
+
+    static void BuildKeyAim(World world, GameplayController controller)
+    {
+        var keys = world.Create("KeyAim").AddComponent<KeyAim>();
+        keys.controller = controller;
+        keys.fastSpeed = KeyTurnDegreesPerSecond;
+        keys.fineSpeed = KeyFineTurnDegreesPerSecond;
     }
 
     /// <summary>
