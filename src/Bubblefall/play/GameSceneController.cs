@@ -165,6 +165,7 @@ public sealed class GameSceneController : Component
         StopAllSequences();
         world.Tweens.KillAll();
         if (GlobalData.gameMode != GameMode.PUZZLE_MODE) return;
+        if (LeaveCustomLevel()) return;
         if (GlobalData.Level >= GlobalData.LevelCount)
         {
             GoToHomeScene(true);
@@ -191,7 +192,19 @@ public sealed class GameSceneController : Component
         world.Tweens.KillAll();
         StopAllSequences();
         BranchPairSetup.ResetAllValue();
+        if (LeaveCustomLevel()) return;
         if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(SceneNames.LevelSelect);
+    }
+
+    /// <summary>A level from the editor or a file has no next level: its way out goes back where it came from.</summary>
+    bool LeaveCustomLevel()
+    {
+        if (!CustomLevel.Active) return false;
+        string back = CustomLevel.returnScene;
+        // The editor keeps the slot for its next test; the map is done with it.
+        if (back == SceneNames.LevelSelect) CustomLevel.Stop(world.Store.GetInt(SavedData.LastVisitedLevel, 1));
+        LoadThroughLoadingScene(back);
+        return true;
     }
 
     void LoadThroughLoadingScene(string scene) => LoadingSceneController.AsyncLoadScene(scene, false);
