@@ -37,9 +37,9 @@ public static class EditorScene
 
     // ---- the board ----
     /// <summary>An empty cell: a faint ring where a bubble can go.</summary>
-    static readonly Color SlotColor = new(1f, 1f, 1f, 0.16f);
-    const float SlotSize = 0.9f;
-    static readonly Color HoverColor = new(1f, 1f, 1f, 0.85f);
+    static readonly Color SlotColor = Color.FromHex("#2B2350").WithAlpha(0.14f);
+    const float SlotSize = 0.86f;
+    static readonly Color HoverColor = Color.FromHex("#2B2350").WithAlpha(0.75f);
     const float HoverSize = 1.25f;
 
     // ---- the dock: tools, palette, status ----
