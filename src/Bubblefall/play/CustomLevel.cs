@@ -12,6 +12,9 @@ public static class CustomLevel
     /// <summary>The catalogue slot of the level being played: below the first shipped level.</summary>
     public const int Key = 0;
 
+    /// <summary>What the play screen and the end menus call it in place of a level number.</summary>
+    public const string Title = "My level";
+
     /// <summary>The record being played, or null when a level of the game is.</summary>
     public static MapData map;
 

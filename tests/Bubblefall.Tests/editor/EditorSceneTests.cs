@@ -153,6 +153,41 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Same(level12, GlobalData.GetMapData(12));
     }
 
+    [Fact]
+    public void AWonTestPlayKeepsNoStarsOrScoresAndItsNextButtonComesBackToTheEditor()
+    {
+        var editor = Open("new");
+        foreach (int x in new[] { 3, 4, 5, 6 }) editor.draft.Set(x, 1, new CellCode(2, 0));
+        editor.draft.SetShots(6);
+        editor.TestPlay();
+        _game.StepUntilScene(GameScene.Name, 600);
+        Assert.True(_game.Host.StepUntil(() => GameplayController.Instance?.state == GameState.Playing, 1500));
+        var c = GameplayController.Instance;
+        _game.Host.Step();
+        Assert.Equal("MY LEVEL", _game.World.FindObjectOfType<LevelLabel>().label.text);
+
+        var bot = new PlayerBot();
+        for (int shot = 0; shot < 6 && c.state == GameState.Playing; shot++)
+        {
+            Assert.True(_game.Host.StepUntil(() => DemoPlayer.Ready(c) || c.state != GameState.Playing, 1500));
+            if (c.state != GameState.Playing || !bot.Choose(c, out var plan, allowSwap: false)) break;
+            c.TouchBegan(plan.touch, false);
+            _game.Host.Step();
+            c.TouchEnded(plan.touch, false);
+            _game.Host.Step();
+        }
+        var scene = GameSceneController.instance;
+        Assert.True(_game.Host.StepUntil(() => scene.WinMenu != null && scene.WinMenu.activeSelf, 3000), "no win menu");
+        Assert.Equal(0, SavedData.Stars(_game.World.Store, CustomLevel.Key));
+        Assert.Equal(0, SavedData.HighScore(_game.World.Store, CustomLevel.Key));
+        Assert.False(SavedData.IsUnlocked(_game.World.Store, 2));
+
+        scene.NextLevel();
+        _game.StepUntilScene(EditorScene.Name, 600);
+        Assert.Equal(4, EditorSession.draft.Count);
+        Assert.Equal(-1, _game.World.Store.GetInt(SavedData.LastVisitedLevel, -1));
+    }
+
     public static TheoryData<string, int, bool> Boards => new()
     {
         // One colour: every shot matches.
