@@ -27,6 +27,8 @@ public sealed class LevelEditor : Component
     public SpriteRenderer brushRing, hoverRing;
     public TextRenderer titleText, shotsText, numberText, statusText, countText;
     public GameObject filesPanel;
+    /// <summary>Pages on through a list longer than the panel's rows (from the first page again at the end).</summary>
+    public GameObject moreFiles;
     public Button[] fileButtons;
     public TextRenderer[] fileTexts;
     public Color fileColor, damagedColor;
@@ -149,7 +151,8 @@ public sealed class LevelEditor : Component
         for (int y = 1; y <= LevelFileLimits.MaxRow; y++)
             for (int x = y & 1; x <= LevelFileLimits.LastColumn; x++) ShowCell(x, y);
         ShowNumbers();
-        if (titleText != null) titleText.text = EditorSession.source + "  >  " + EditorSession.fileName;
+        if (titleText != null)
+            titleText.text = string.IsNullOrEmpty(EditorSession.source) ? EditorSession.fileName : EditorSession.source + "  >  " + EditorSession.fileName;
         SetStatus(EditorSession.status);
     }
 
@@ -175,10 +178,15 @@ public sealed class LevelEditor : Component
         }
     }
 
+    /// <summary>Longest status line the dock shows; longer words keep their start (what happened) and their end (a file's name).</summary>
+    public const int StatusLength = 60;
+
     public void SetStatus(string words)
     {
         EditorSession.status = words;
-        if (statusText != null) statusText.text = words ?? "";
+        words ??= "";
+        if (statusText != null) statusText.text = words.Length <= StatusLength ? words
+            : string.Concat(words.AsSpan(0, StatusLength / 2 - 2), "...", words.AsSpan(words.Length - (StatusLength / 2 - 1)));
     }
 
     // ---- the brush ----
@@ -233,7 +241,7 @@ public sealed class LevelEditor : Component
         if (folder.Save(EditorSession.fileName, draft, out string savedAs, out string fault))
         {
             EditorSession.fileName = savedAs;
-            SetStatus("Saved as " + savedAs + " in " + folder.root);
+            SetStatus("Saved " + Path.Combine(folder.root, savedAs));
             return true;
         }
         SetStatus("Not saved: " + fault);
@@ -298,12 +306,14 @@ public sealed class LevelEditor : Component
     {
         int rows = fileButtons?.Length ?? 0;
         if (rows == 0) return;
-        _filesFirst = Math.Clamp(_filesFirst + by * rows, 0, Math.Max(0, (_files.Count - 1) / rows * rows));
+        _filesFirst += by * rows;
+        if (_filesFirst >= _files.Count || _filesFirst < 0) _filesFirst = 0;
         ShowFiles();
     }
 
     void ShowFiles()
     {
+        moreFiles?.SetActive(_files.Count > (fileButtons?.Length ?? 0));
         for (int i = 0; i < (fileButtons?.Length ?? 0); i++)
         {
             int n = _filesFirst + i;
@@ -327,7 +337,7 @@ public sealed class LevelEditor : Component
             SetStatus(entry.name + " is damaged: " + entry.fault);
             return;
         }
-        EditorSession.Start(LevelDraft.From(entry.map), entry.name, "file " + entry.name, "Opened " + entry.name);
+        EditorSession.Start(LevelDraft.From(entry.map), entry.name, null, "Opened " + entry.name);
         CloseFiles();
         Scroll(0);
         Refresh();

@@ -62,10 +62,10 @@ public static class EditorScene
     // ---- the files panel ----
     static readonly Vec3 FilesAt = new(0f, 0.9f, 0f);
     static readonly Vec2 FilesSize = new(5.1f, 5.6f);
-    const int FileRows = 8;
-    const float FirstFileY = 2.35f, FileSpacing = 0.5f, FileFontSize = 0.2f;
+    const int FileRows = 6;
+    const float FirstFileY = 1.75f, FileSpacing = 0.5f, FileFontSize = 0.2f;
     static readonly Vec2 FileButtonSize = new(4.3f, 0.44f);
-    static readonly Vec3 NewBoardAt = new(-1.05f, -1.35f, 0f), MoreAt = new(1.05f, -1.35f, 0f);
+    static readonly Vec3 NewBoardAt = new(-1.05f, -1.8f, 0f), MoreAt = new(1.05f, -1.8f, 0f);
     static readonly Vec2 FilesButtonSize = new(1.9f, 0.52f);
     static readonly Color FileColor = SceneKit.TextDark, DamagedColor = Color.FromHex("#D0312D");
 
@@ -156,7 +156,7 @@ public static class EditorScene
         }
         var read = folder.Read(file, out string fault);
         if (read == null) EditorSession.Start(new LevelDraft(), free, "new board", file + " is damaged: " + fault);
-        else EditorSession.Start(LevelDraft.From(read), file, "file " + file, "Opened " + file);
+        else EditorSession.Start(LevelDraft.From(read), file, null, "Opened " + file);
     }
 
     /// <summary>The player's data folder: the one the saved game lives in.</summary>
@@ -315,6 +315,7 @@ public static class EditorScene
         var more = PillButton(world, panel.transform, "More", "blue", MoreAt, FilesButtonSize);
         ButtonLabel(world, more, "MORE", ToolFontSize, TextOutline);
         more.onClick = () => editor.PageFiles(1);
+        editor.moreFiles = more.gameObject;
         CloseButton(world, panel.transform, "Close", Vec3.zero, FilesSize, 0.5f).onClick = editor.CloseFiles;
     }
 }

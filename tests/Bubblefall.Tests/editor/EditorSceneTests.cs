@@ -102,7 +102,9 @@ public sealed class EditorSceneTests : IDisposable
         Assert.True(record.LoadFromText(File.ReadAllText(path), path));
         Assert.Equal(expected, record.bubbleData.Select(c => (c.x, c.y, CellCode.Of(c))).ToArray());
         Assert.Equal(LevelDraft.NewShots - 7, record.shootingLimit);
-        Assert.Contains("Saved as", editor.statusText.text);
+        Assert.StartsWith("Saved", EditorSession.status);
+        Assert.EndsWith(path, EditorSession.status);
+        Assert.EndsWith(EditorSession.fileName, editor.statusText.text);
     }
 
     [Fact]
@@ -238,7 +240,7 @@ public sealed class EditorSceneTests : IDisposable
         File.WriteAllText(Path.Combine(Levels, "a-broken.txt"), "12|{\"mmax\":30,\"g\":{\"1\":{\"1\":\"99-0\"}}}");
         File.WriteAllText(Path.Combine(Levels, "b-fine.txt"), "5|{\"mmax\":17,\"g\":{\"2\":{\"1\":\"3-0\",\"3\":\"8-0\"}}}");
         var editor = Open("a-broken");
-        Assert.Contains("a-broken.txt is damaged", editor.statusText.text);
+        Assert.StartsWith("a-broken.txt is damaged", editor.statusText.text);
         Assert.Contains(_game.Errors, l => l.Contains(Path.Combine(Levels, "a-broken.txt")));
         Assert.Equal(0, editor.draft.Count);
 
@@ -247,7 +249,8 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains("damaged", editor.fileTexts[0].text);
         Assert.Equal(editor.damagedColor, editor.fileTexts[0].color);
         _game.Tap(editor.fileButtons[0].gameObject);
-        Assert.Contains("unknown bubble 99", editor.statusText.text);
+        Assert.Contains("unknown bubble 99", EditorSession.status);
+        Assert.StartsWith("a-broken.txt is damaged", editor.statusText.text);
         Assert.True(editor.filesOpen);
 
         _game.Tap(editor.fileButtons[1].gameObject);
@@ -263,6 +266,7 @@ public sealed class EditorSceneTests : IDisposable
         string outside = Path.Combine(_dataDir, "escape.txt");
         var editor = Open("../escape");
         Assert.StartsWith("Refused", editor.statusText.text);
+        Assert.Contains("names a folder", EditorSession.status);
 
         Click(editor, 2, 1);
         Assert.True(editor.Save());
