@@ -52,12 +52,12 @@ public sealed class BoardCheck
     public bool Step(double budgetSeconds)
     {
         if (done) return true;
-        var clock = Stopwatch.StartNew();
+        long start = Stopwatch.GetTimestamp();
         _side.Enter();
         try
         {
             _run ??= Run();
-            while (clock.Elapsed.TotalSeconds < budgetSeconds)
+            while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds)
             {
                 if (!_run.MoveNext()) { done = true; break; }
             }
@@ -137,5 +137,7 @@ public sealed class BoardCheck
         int remaining = board != null ? board._bubbleList.Count - board._cannotMatchList.Count : 0;
         left = Math.Max(0, remaining);
         won = c.state == GameState.Ended && board != null && remaining == 0 && shots <= limit;
+        // The world is done with; only the verdict stays.
+        _host = null;
     }
 }

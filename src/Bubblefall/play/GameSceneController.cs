@@ -145,7 +145,8 @@ public sealed class GameSceneController : Component
     public IEnumerator WaitToShowInterstitial(int index)
     {
         var ads = CommonLib._instance;
-        if (ads != null && (gamePlayController == null || !gamePlayController.isRated))
+        // A level of the player's own is a try-out: no ad stands between it and the editor or the map.
+        if (ads != null && !CustomLevel.Active && (gamePlayController == null || !gamePlayController.isRated))
         {
             ads.ShowInterstitial();
             // The next scene comes once the player has closed the ad, as it would after a phone's ad screen.

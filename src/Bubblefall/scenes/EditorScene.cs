@@ -1,3 +1,4 @@
+using Bubblefall.Economy;
 using Bubblefall.Editor;
 using Bubblefall.Meta;
 using Bubblefall.Platform;
@@ -78,6 +79,8 @@ public static class EditorScene
     {
         var watch = world.Create("ScreenShape").AddComponent<ScreenShapeWatch>();
         MainCamera(world, CameraHalfHeight, CameraColor);
+        // A tool's screen: the banner would cover the palette, as on the map it is put away.
+        CommonLib._instance?.HideBanner();
         var background = Sprite(world, null, "Background", "bg_game", new Vec3(0f, 0f, BackgroundZ), Vec2.one, SortingLayers.Background, 0);
 
         // Back from a test play: the slot of the board played is given up; the board itself is in the session.
