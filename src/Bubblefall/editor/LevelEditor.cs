@@ -25,6 +25,8 @@ public sealed class LevelEditor : Component
     public Transform board;
     public Transform[] swatches;
     public SpriteRenderer brushRing, hoverRing;
+    /// <summary>The brush's bubble, faint, in the empty cell under the pointer.</summary>
+    public CellView hoverGhost;
     public TextRenderer titleText, shotsText, numberText, statusText, countText;
     public GameObject filesPanel;
     /// <summary>Pages on through a list longer than the panel's rows (from the first page again at the end).</summary>
@@ -197,6 +199,7 @@ public sealed class LevelEditor : Component
         EditorSession.brush = entry;
         if (brushRing != null && swatches != null && entry < swatches.Length && swatches[entry] != null)
             brushRing.transform.position = swatches[entry].position + new Vec3(0f, 0f, -0.1f);
+        ShowGhost();
     }
 
     /// <summary>Paints a cell with the brush (or clears it with the eraser or <paramref name="erase"/>).</summary>
@@ -208,6 +211,7 @@ public sealed class LevelEditor : Component
         if (!changed) return false;
         ShowCell(x, y);
         ShowNumbers();
+        ShowGhost();
         return true;
     }
 
@@ -450,6 +454,19 @@ public sealed class LevelEditor : Component
         bool on = cell.x >= 0;
         hoverRing.enabled = on;
         if (on) hoverRing.transform.localPosition = CustomUtils.IntToPosition(cell.x, cell.y) + new Vec3(0f, 0f, -0.5f);
+        ShowGhost();
+    }
+
+    void ShowGhost()
+    {
+        if (hoverGhost == null) return;
+        var brush = Palette[EditorSession.brush];
+        bool on = _hovered.x >= 0 && brush != null && draft.Get(_hovered.x, _hovered.y) == null;
+        hoverGhost.gameObject.SetActive(on);
+        if (!on) return;
+        hoverGhost.Show(brush.Value, art);
+        hoverGhost.transform.localPosition = CustomUtils.IntToPosition(_hovered.x, _hovered.y) + new Vec3(0f, 0f, -0.4f);
+        hoverGhost.transform.localScale = new Vec3(Const.BUBBLE_SCALE, Const.BUBBLE_SCALE, 1f);
     }
 
     /// <summary>The world point at the centre of a cell, for scripted clicks.</summary>

@@ -40,8 +40,9 @@ public static class EditorScene
     /// <summary>An empty cell: a faint ring where a bubble can go.</summary>
     static readonly Color SlotColor = Color.FromHex("#2B2350").WithAlpha(0.14f);
     const float SlotSize = 0.86f;
-    static readonly Color HoverColor = Color.FromHex("#2B2350").WithAlpha(0.75f);
+    static readonly Color HoverColor = Color.FromHex("#FFD23F").WithAlpha(0.95f);
     const float HoverSize = 1.25f;
+    static readonly Color GhostColor = new(1f, 1f, 1f, 0.6f);
 
     // ---- the dock: tools, palette, status ----
     static readonly string[] ToolWords = { "UNDO", "REDO", "SAVE", "PLAY", "CHECK", "FILES" };
@@ -104,6 +105,10 @@ public static class EditorScene
         editor.hoverRing = Sprite(world, board.transform, "Hover", "pop_ring", Vec3.zero, new Vec2(HoverSize, HoverSize), SortingLayers.Board, HoverOrder);
         editor.hoverRing.color = HoverColor;
         editor.hoverRing.enabled = false;
+        var ghost = world.Instantiate(editor.cellTemplate, board.transform).GetComponent<CellView>();
+        ghost.body.color = ghost.overlay.color = GhostColor;
+        ghost.gameObject.SetActive(false);
+        editor.hoverGhost = ghost;
 
         var top = TopBar(world, editor);
         var dock = Dock(world, editor);
