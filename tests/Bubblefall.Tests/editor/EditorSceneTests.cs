@@ -126,7 +126,7 @@ public sealed class EditorSceneTests : IDisposable
         // The board shows what the draft holds.
         var views = new List<CellView>();
         _game.World.FindObjectsOfType(views);
-        Assert.Equal(painted.Length, views.Count(v => v.gameObject.activeInHierarchy && v.transform.parent == editor.board));
+        Assert.Equal(painted.Length, views.Count(v => v.gameObject.activeInHierarchy && v.transform.parent == editor.board && v != editor.hoverGhost));
     }
 
     [Fact]
