@@ -22,6 +22,9 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.Tab, InputKey.Tab),
         (KeyboardKey.LeftShift, InputKey.Fine), (KeyboardKey.RightShift, InputKey.Fine),
         (KeyboardKey.LeftControl, InputKey.Ctrl), (KeyboardKey.RightControl, InputKey.Ctrl),
+        (KeyboardKey.Z, InputKey.Z), (KeyboardKey.Y, InputKey.Y), (KeyboardKey.S, InputKey.S),
+        (KeyboardKey.P, InputKey.P), (KeyboardKey.B, InputKey.B),
+        (KeyboardKey.PageUp, InputKey.PageUp), (KeyboardKey.PageDown, InputKey.PageDown),
     };
 
     static readonly (GamepadButton button, InputKey name)[] Buttons =
@@ -50,6 +53,8 @@ internal sealed class RaylibInput : IInputSource
         into.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         into.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        into.secondaryPressed = Raylib.IsMouseButtonPressed(MouseButton.Right);
+        into.secondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.wheelDelta = Raylib.GetMouseWheelMove();
         into.backPressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Backspace);
         foreach (var (key, name) in Keys)

@@ -14,7 +14,7 @@ public sealed class ArchitectureTests
     // Folders from the bottom up. A use of a folder further down is the normal direction; a use of a
     // folder further up closes a cycle and must be one of the UpwardUses below, with its reason.
     static readonly string[] Layers =
-        ["platform", "economy", "board", "aiming", "play", "meta", "hosting", "scenes", "desktop"];
+        ["platform", "economy", "board", "aiming", "play", "meta", "editor", "hosting", "scenes", "desktop"];
 
     // Which folder may use which. Edit a row when a subsystem gains a real need; an upward entry
     // also needs its line in UpwardUses.
@@ -28,10 +28,12 @@ public sealed class ArchitectureTests
         ["aiming"] = ["platform", "economy", "board", "play"],
         ["play"] = ["platform", "economy", "board", "aiming", "meta"],
         ["meta"] = ["platform", "economy", "board", "aiming", "play"],
+        // The level editor: draws the board's geometry, writes and reads level files, plays the bot; scenes wire the rest.
+        ["editor"] = ["platform", "board", "play"],
         // The command line and the SQLite store: they read the level count, nothing of the scenes.
         ["hosting"] = ["platform", "play"],
         // The only folder that builds objects of several subsystems and wires them together.
-        ["scenes"] = ["platform", "economy", "board", "aiming", "play", "meta", "hosting"],
+        ["scenes"] = ["platform", "economy", "board", "aiming", "play", "meta", "editor", "hosting"],
         // The Raylib executable: starts a run through scenes/ and hosting/.
         ["desktop"] = ["platform", "economy", "board", "aiming", "play", "meta", "hosting", "scenes"],
     };

@@ -35,6 +35,8 @@ public sealed record LaunchOptions
         "  --autoplay            the player bot plays, level after level, until you click or press a key\n" +
         "  --show-fps            show the frame rate from the start (F3 shows or hides it)\n" +
         "  --check-redraw        also draw every frame whole off screen and report any pixel that differs\n" +
+        "  --editor N|new|NAME   open the level editor on level N, on a new board, or on NAME of your levels folder\n" +
+        "  --level-file PATH     play a level file (as the editor saves them), then go to the map\n" +
         "  --help                show this text\n";
 
     public static LaunchOptions Default { get; } = new();
@@ -101,6 +103,12 @@ public sealed record LaunchOptions
     /// <summary>Analytics labels go to a file beside the log.</summary>
     public bool AnalyticsLog { get; init; }
 
+    /// <summary>What the level editor opens: a level number, "new" (or 0) or a name in the player's levels folder; null for no editor.</summary>
+    public string Editor { get; init; }
+
+    /// <summary>A level file to play instead of a level of the game; null for none.</summary>
+    public string LevelFile { get; init; }
+
     /// <summary>Reads the arguments; on a mistake returns null and a message that names it.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
     {
@@ -143,6 +151,8 @@ public sealed record LaunchOptions
                 case "--swipes":
                 case "--window":
                 case "--resize":
+                case "--editor":
+                case "--level-file":
                     break;
                 default:
                     error = "unknown option '" + name + "'";
@@ -163,6 +173,12 @@ public sealed record LaunchOptions
         if (options.FullRedraw && options.CheckRedraw)
         {
             error = "--full-redraw and --check-redraw cannot be used together";
+            return null;
+        }
+        int starts = (options.Level.HasValue ? 1 : 0) + (options.Editor != null ? 1 : 0) + (options.LevelFile != null ? 1 : 0);
+        if (starts > 1)
+        {
+            error = "--level, --editor and --level-file each say where to start: give only one";
             return null;
         }
         if (options.Headless && options.ScreenshotPath != null)
@@ -192,6 +208,17 @@ public sealed record LaunchOptions
                 break;
             case "--data-dir":
                 return options with { DataDir = value };
+            case "--level-file":
+                return options with { LevelFile = value };
+            case "--editor":
+                // A number is a level of the game (0: a new board); anything else is a name the editor makes safe.
+                if (TryNumber(value, out int edited))
+                {
+                    if (edited <= LastLevel) return options with { Editor = edited.ToString(CultureInfo.InvariantCulture) };
+                    break;
+                }
+                if (value.All(char.IsAsciiDigit)) break;
+                return options with { Editor = value };
             case "--ads":
                 if (Array.IndexOf(HouseAdSettings.Modes, value) >= 0) return options with { Ads = value };
                 break;
@@ -233,6 +260,8 @@ public sealed record LaunchOptions
         "--taps" => "taps written FRAME:X,Y and joined by ';' (window pixels)",
         "--screenshot" => "a file name ending in .png",
         "--seconds" => "a whole number of seconds above 0",
+        "--editor" => "a level number from 0 (a new board) to " + LastLevel + ", \"new\" or a level's name",
+        "--level-file" => "the path of a level file",
         "--seed" => "a whole number",
         "--swipes" => "drags written FRAME:X,Y>X,Y/FRAMES and joined by ';' (window pixels)",
         "--window" => "a size written WIDTHxHEIGHT, each from " + MinWindowSide + " to " + MaxWindowSide + " pixels",

@@ -145,7 +145,8 @@ public sealed class GameSceneController : Component
     public IEnumerator WaitToShowInterstitial(int index)
     {
         var ads = CommonLib._instance;
-        if (ads != null && (gamePlayController == null || !gamePlayController.isRated))
+        // A level of the player's own is a try-out: no ad stands between it and the editor or the map.
+        if (ads != null && !CustomLevel.Active && (gamePlayController == null || !gamePlayController.isRated))
         {
             ads.ShowInterstitial();
             // The next scene comes once the player has closed the ad, as it would after a phone's ad screen.
@@ -165,6 +166,7 @@ public sealed class GameSceneController : Component
         StopAllSequences();
         world.Tweens.KillAll();
         if (GlobalData.gameMode != GameMode.PUZZLE_MODE) return;
+        if (LeaveCustomLevel()) return;
         if (GlobalData.Level >= GlobalData.LevelCount)
         {
             GoToHomeScene(true);
@@ -191,7 +193,19 @@ public sealed class GameSceneController : Component
         world.Tweens.KillAll();
         StopAllSequences();
         BranchPairSetup.ResetAllValue();
+        if (LeaveCustomLevel()) return;
         if (GlobalData.gameMode == GameMode.PUZZLE_MODE) LoadThroughLoadingScene(SceneNames.LevelSelect);
+    }
+
+    /// <summary>A level from the editor or a file has no next level: its way out goes back where it came from.</summary>
+    bool LeaveCustomLevel()
+    {
+        if (!CustomLevel.Active) return false;
+        string back = CustomLevel.returnScene;
+        // The editor keeps the slot for its next test; the map is done with it.
+        if (back == SceneNames.LevelSelect) CustomLevel.Stop(world.Store.GetInt(SavedData.LastVisitedLevel, 1));
+        LoadThroughLoadingScene(back);
+        return true;
     }
 
     void LoadThroughLoadingScene(string scene) => LoadingSceneController.AsyncLoadScene(scene, false);

@@ -78,7 +78,10 @@ public sealed partial class GameplayController
         if (gm == null) yield break;
         if (gm.CurrentScore > gm.CurrentHighScore) gm.CurrentHighScore = gm.CurrentScore;
         int stars = StarsFor(gm.CurrentScore, gm.StarTargets);
-        var saved = SavedData.SaveWin(world.Store, GlobalData.Level, gm.CurrentScore, stars, world.App.Version);
+        // A level of the player's own earns no stars, scores or unlocks on the game's road.
+        var saved = CustomLevel.Active
+            ? new SavedData.LevelWin(gm.CurrentHighScore, stars, -1, -1)
+            : SavedData.SaveWin(world.Store, GlobalData.Level, gm.CurrentScore, stars, world.App.Version);
         // Another game process on the same save may have done better since this level started.
         gm.CurrentHighScore = Math.Max(gm.CurrentHighScore, saved.HighScore);
         if (saved.UnlockedLevel != -1)

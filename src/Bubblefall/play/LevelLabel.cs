@@ -13,6 +13,6 @@ public sealed class LevelLabel : Component
     {
         if (label == null || _shown == GlobalData.Level) return;
         _shown = GlobalData.Level;
-        label.text = "LEVEL " + _shown.ToString(CultureInfo.InvariantCulture);
+        label.text = CustomLevel.Active ? CustomLevel.Title.ToUpperInvariant() : "LEVEL " + _shown.ToString(CultureInfo.InvariantCulture);
     }
 }

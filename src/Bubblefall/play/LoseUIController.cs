@@ -18,7 +18,7 @@ public sealed class LoseUIController : Component
     public void ShowLoseMenu()
     {
         if (coinNumber != null) coinNumber.text = SavedData.Coins(world.Store).ToString(CultureInfo.InvariantCulture);
-        if (txtLevel != null) txtLevel.text = "Level: " + GlobalData.Level.ToString(CultureInfo.InvariantCulture);
+        if (txtLevel != null) txtLevel.text = CustomLevel.Active ? CustomLevel.Title : "Level: " + GlobalData.Level.ToString(CultureInfo.InvariantCulture);
         if (btnMap != null) btnMap.transform.localScale = Vec3.zero;
         if (btnRetry != null) btnRetry.transform.localScale = Vec3.zero;
         var anim = gameObject.GetComponent<PopupAnim>();

@@ -10,4 +10,8 @@ public static class SceneNames
     public const string Home = "HomeScene";
     public const string LevelSelect = "LevelSelect";
     public const string Game = "GameScene";
+    /// <summary>The level editor (--editor).</summary>
+    public const string Editor = "EditorScene";
+    /// <summary>A message in place of a level that could not be read (--level-file).</summary>
+    public const string LevelFileError = "LevelFileErrorScene";
 }

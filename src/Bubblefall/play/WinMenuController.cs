@@ -44,7 +44,7 @@ public sealed class WinMenuController : Component
         var gm = GameManager._instance;
         SetText(coinNumber, SavedData.Coins(store));
         SetText(txtScore, gm != null ? gm.CurrentScore : 0);
-        if (txtLevel != null) txtLevel.text = "Level: " + level.ToString(CultureInfo.InvariantCulture);
+        if (txtLevel != null) txtLevel.text = CustomLevel.Active ? CustomLevel.Title : "Level: " + level.ToString(CultureInfo.InvariantCulture);
         ScaleTo(btnNext, 0f);
         ScaleTo(btnReplay, 0f);
         starFrame?.SetActive(false);

@@ -37,6 +37,11 @@ public static class BubbleTemplates
         "booster_bomb", "booster_rainbow", "booster_fire", "booster_thunder", "booster_extra", "booster_plus", null, "booster_aimline",
     };
 
+    /// <summary>The images of the bubbles: colours by board colour, the kinds, the overlays. The level editor draws with the same.</summary>
+    public const string ColourSpritePrefix = "bubble_";
+    public const string WoodSprite = "bubble_wood", IceSprite = "bubble_ice", SpikeSprite = "bubble_spike", ThunderSprite = "bubble_thunder";
+    public const string StarSprite = "overlay_magicstar", CloudSprite = "overlay_cloud";
+
     public static void Build(World world, BubblePrefabManager catalogue)
     {
         var bubble = world.CreateTemplate("Bubble");
@@ -44,13 +49,13 @@ public static class BubbleTemplates
         bubble.AddComponent<Bubble>();
         catalogue.BubblePrefab = bubble;
 
-        for (int c = 0; c < 6; c++) catalogue.NormalBubblePrefabs[c] = SpriteTemplate(world, "Normal" + c, "bubble_" + c);
-        catalogue.woodPrefab = SpriteTemplate(world, "Wood", "bubble_wood");
-        catalogue.icePrefab = SpriteTemplate(world, "Ice", "bubble_ice");
-        catalogue.spikePrefab = SpriteTemplate(world, "Spike", "bubble_spike");
-        catalogue.thunderPrefab = SpriteTemplate(world, "Thunder", "bubble_thunder");
-        catalogue.questionPrefab = OverlayTemplate(world, "Question", "overlay_magicstar");
-        catalogue.cloudPrefab = OverlayTemplate(world, "Cloud", "overlay_cloud");
+        for (int c = 0; c < 6; c++) catalogue.NormalBubblePrefabs[c] = SpriteTemplate(world, "Normal" + c, ColourSpritePrefix + c);
+        catalogue.woodPrefab = SpriteTemplate(world, "Wood", WoodSprite);
+        catalogue.icePrefab = SpriteTemplate(world, "Ice", IceSprite);
+        catalogue.spikePrefab = SpriteTemplate(world, "Spike", SpikeSprite);
+        catalogue.thunderPrefab = SpriteTemplate(world, "Thunder", ThunderSprite);
+        catalogue.questionPrefab = OverlayTemplate(world, "Question", StarSprite);
+        catalogue.cloudPrefab = OverlayTemplate(world, "Cloud", CloudSprite);
         for (int i = 0; i < BoosterBalls.Length; i++)
             if (BoosterBalls[i] != null) catalogue.BoosterPrefabs[i] = OverlayTemplate(world, "BoosterBall" + i, BoosterBalls[i]);
 

@@ -1,3 +1,4 @@
+using Bubblefall.Editor;
 using Bubblefall.Hosting;
 using Bubblefall.Meta;
 using Bubblefall.Play;
@@ -24,13 +25,31 @@ public static class GameSetup
         HomeSceneBuilder.Register(world);
         LevelSelectScene.Register(world);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
+        EditorScene.Register(world);
+        LevelFileErrorScene.Register(world);
         if (Options.Level.HasValue)
         {
             GlobalData.Level = Options.Level.Value;
             LoadingSceneController.NextSceneName = GameScene.Name;
         }
+        else if (Options.Editor != null) LoadingSceneController.NextSceneName = EditorScene.Name;
+        else if (Options.LevelFile != null) LoadingSceneController.NextSceneName = PlayLevelFile(Options.LevelFile);
         // The switch happens at the end of the first frame, like every scene switch.
         world.Scenes.LoadScene(LoadingScene.Name);
+    }
+
+    /// <summary>The scene --level-file starts in: the level, or a message naming the file when it cannot be read.</summary>
+    static string PlayLevelFile(string path)
+    {
+        var map = LevelFolder.ReadFile(path, out string fault);
+        if (map == null)
+        {
+            LevelFileErrorScene.file = path;
+            LevelFileErrorScene.fault = fault;
+            return LevelFileErrorScene.Name;
+        }
+        CustomLevel.Play(map, SceneNames.LevelSelect);
+        return GameScene.Name;
     }
 
     internal static void ResetOptions() => Options = LaunchOptions.Default;

@@ -1,6 +1,7 @@
 using Bubblefall.Aiming;
 using Bubblefall.Board;
 using Bubblefall.Economy;
+using Bubblefall.Editor;
 using Bubblefall.Meta;
 using Bubblefall.Play;
 
@@ -38,6 +39,9 @@ public static class ProcessState
         SpinController.rewardTimeStamp = 0;
         CountDownTaskTime.EnableUpdateSpinNumber = false;
         CountDownTaskTime.TimeRemainToSpin = 0;
+        CustomLevel.Reset();
+        EditorSession.Reset();
+        LevelFileErrorScene.Reset();
     }
 
     /// <summary>

@@ -26,6 +26,12 @@ public class LaunchOptionsTests
         { "--seconds 20 --full-redraw", new LaunchOptions { Seconds = 20, FullRedraw = true } },
         { "--seed 7", new LaunchOptions { Seed = 7 } },
         { "--window 960x540 --check-redraw", new LaunchOptions { Window = (960, 540), CheckRedraw = true } },
+        { "--editor 12", new LaunchOptions { Editor = "12" } },
+        { "--editor 0", new LaunchOptions { Editor = "0" } },
+        { "--editor new", new LaunchOptions { Editor = "new" } },
+        { "--editor 007", new LaunchOptions { Editor = "7" } },
+        { "--editor ../../etc/x", new LaunchOptions { Editor = "../../etc/x" } },
+        { "--level-file /tmp/mine.txt --seed 3", new LaunchOptions { LevelFile = "/tmp/mine.txt", Seed = 3 } },
     };
 
     [Fact]
@@ -89,6 +95,12 @@ public class LaunchOptionsTests
     [InlineData("--resize 0:540x960", "--resize needs resizes written")]
     [InlineData("--resize 10:540x96000", "--resize needs resizes written")]
     [InlineData("--full-redraw --check-redraw", "--full-redraw and --check-redraw cannot be used together")]
+    [InlineData("--editor 301", "--editor needs a level number from 0 (a new board) to 300")]
+    [InlineData("--editor 99999999999", "--editor needs a level number")]
+    [InlineData("--editor", "--editor needs")]
+    [InlineData("--level-file", "--level-file needs the path of a level file")]
+    [InlineData("--editor 3 --level 4", "--level, --editor and --level-file each say where to start")]
+    [InlineData("--level-file a.txt --editor new", "--level, --editor and --level-file each say where to start")]
     [InlineData("--fast", "unknown option '--fast'")]
     [InlineData("-h", "unexpected argument '-h'")]
     [InlineData("level 3", "unexpected argument 'level'")]
@@ -106,7 +118,7 @@ public class LaunchOptionsTests
     public void UsageNamesEveryOption()
     {
         foreach (string option in new[] { "--level", "--data-dir", "--frames", "--screenshot", "--headless", "--print-level", "--demo-shots", "--frame-stats", "--help",
-                     "--seconds", "--seed", "--swipes", "--window", "--resize", "--full-redraw", "--check-redraw" })
+                     "--seconds", "--seed", "--swipes", "--window", "--resize", "--full-redraw", "--check-redraw", "--editor", "--level-file" })
             Assert.Contains(option, LaunchOptions.Usage);
     }
 }

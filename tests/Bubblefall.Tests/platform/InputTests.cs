@@ -50,6 +50,35 @@ public class InputTests
     }
 
     [Fact]
+    public void TheRightButtonIsButtonOneHeldForItsFramesAtItsPointAndNeverTheTapButton()
+    {
+        var host = WithCamera();
+        var w = host.World;
+        var button = w.Create("button").AddComponent<Button>();
+        button.size = new Vec2(2, 1);
+        int clicks = 0;
+        button.onClick = () => clicks++;
+        var seen = new List<string>();
+        var ad = w.Create("ad");
+
+        host.Input.SecondaryScreen(2, new Vec2(270f, 480f), 3);   // held on frames 2..4
+        host.Input.SecondaryWorld(7, new Vec2(0.5f, -1f));        // under a captor
+        for (int f = 1; f <= 8; f++)
+        {
+            if (f == 7) w.Input.Capture(ad);
+            host.Step();
+            var i = w.Input;
+            if (i.GetMouseButtonDown(1)) seen.Add(f + ":down");
+            else if (i.GetMouseButton(1)) seen.Add(f + ":held");
+            Assert.False(i.GetMouseButton(0) || i.GetMouseButtonDown(0) || i.GetMouseButtonDown(2));
+            if (f == 2) Assert.Equal(new Vec2(270f, 480f), i.mousePosition);
+        }
+
+        Assert.Equal(new[] { "2:down", "3:held", "4:held" }, seen);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void ACanvasWithItsTouchReceiverOffTakesNoTaps()
     {
         var host = WithCamera();

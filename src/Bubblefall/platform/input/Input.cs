@@ -46,8 +46,9 @@ public sealed class Input
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public Vec2 mousePosition => _now.pointerPosition;
 
-    public bool GetMouseButtonDown(int button) => Free && button == 0 && _now.pointerPressed;
-    public bool GetMouseButton(int button) => Free && button == 0 && _now.pointerHeld;
+    /// <summary>Button 0 is the pointer; button 1, the mouse's right button, only reports going down and being held.</summary>
+    public bool GetMouseButtonDown(int button) => Free && (button == 0 ? _now.pointerPressed : button == 1 && _now.secondaryPressed);
+    public bool GetMouseButton(int button) => Free && (button == 0 ? _now.pointerHeld : button == 1 && _now.secondaryHeld);
     public bool GetMouseButtonUp(int button) => Free && button == 0 && _now.pointerReleased;
 
     // What the pointer really did, for handing it to the elements (the captor's included).

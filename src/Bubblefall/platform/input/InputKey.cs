@@ -27,4 +27,18 @@ public enum InputKey
     Ctrl = 1 << 9,
 
     // Keys for the level editor follow from 1 << 16.
+
+    /// <summary>Z: with Ctrl, undo.</summary>
+    Z = 1 << 16,
+    /// <summary>Y: with Ctrl, redo.</summary>
+    Y = 1 << 17,
+    /// <summary>S: with Ctrl, save.</summary>
+    S = 1 << 18,
+    /// <summary>P: play the board being edited.</summary>
+    P = 1 << 19,
+    /// <summary>B: let the player bot check the board.</summary>
+    B = 1 << 20,
+    /// <summary>Page Up and Page Down: scroll the editor's board.</summary>
+    PageUp = 1 << 21,
+    PageDown = 1 << 22,
 }

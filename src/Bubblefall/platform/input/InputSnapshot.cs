@@ -9,6 +9,8 @@ public sealed class InputSnapshot
 {
     public bool pointerHeld, pointerPressed, pointerReleased;
     public Vec2 pointerPosition;
+    /// <summary>The second (right) button: only pressed and held; nothing but the level editor reads it.</summary>
+    public bool secondaryPressed, secondaryHeld;
     public readonly List<Touch> touches = new(4);
     public bool backPressed;
     /// <summary>Named keys that went down this frame.</summary>
@@ -28,7 +30,7 @@ public sealed class InputSnapshot
 
     public void Clear()
     {
-        pointerPressed = pointerReleased = backPressed = focusChanged = quitRequested = false;
+        pointerPressed = pointerReleased = secondaryPressed = secondaryHeld = backPressed = focusChanged = quitRequested = false;
         wheelDelta = 0f;
         keysPressed = keysHeld = InputKey.None;
         anyKeyPressed = gamepadConnected = false;

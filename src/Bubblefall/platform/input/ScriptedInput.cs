@@ -7,7 +7,7 @@ namespace Bubblefall.Platform;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    enum Kind { Press, Move, Release, Back, Wheel, Focus, Key }
+    enum Kind { Press, Move, Release, Back, Wheel, Focus, Key, Secondary }
 
     readonly struct Step(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -20,6 +20,7 @@ public sealed class ScriptedInput : IInputSource
     readonly List<Step> _steps = new();
     readonly List<(long from, long to, InputKey key, Vec2 stick)> _holds = new();
     bool _held;
+    readonly List<(long from, long to)> _secondaryHolds = new();
     Vec2 _position;
 
     public ScriptedInput PressWorld(long frame, Vec2 world) => Add(frame, Kind.Press, world, true);
@@ -29,6 +30,19 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput MoveScreen(long frame, Vec2 screen) => Add(frame, Kind.Move, screen, false);
     public ScriptedInput ReleaseScreen(long frame, Vec2 screen) => Add(frame, Kind.Release, screen, false);
     public ScriptedInput Back(long frame) => Add(frame, Kind.Back, default, false);
+
+    /// <summary>The right button goes down at a screen point on that frame and is held for <paramref name="frames"/> frames; the pointer moves there.</summary>
+    public ScriptedInput SecondaryScreen(long frame, Vec2 screen, int frames = 1) =>
+        SecondaryHold(frame, frames).Add(frame, Kind.Secondary, screen, false);
+
+    /// <summary>The right button at a world point (converted through the camera on that frame), held for one frame.</summary>
+    public ScriptedInput SecondaryWorld(long frame, Vec2 world) => SecondaryHold(frame, 1).Add(frame, Kind.Secondary, world, true);
+
+    ScriptedInput SecondaryHold(long frame, int frames)
+    {
+        _secondaryHolds.Add((frame, frame + Math.Max(1, frames) - 1));
+        return this;
+    }
 
     /// <summary>A named key goes down on that frame.</summary>
     public ScriptedInput Key(long frame, InputKey key) => Add(frame, Kind.Key, new Vec2((int)key, 0f), false);
@@ -57,7 +71,7 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput TapWorld(long frame, Vec2 world) => PressWorld(frame, world).ReleaseWorld(frame + 1, world);
 
     /// <summary>Steps still to play: until they are played the window must step every frame.</summary>
-    public bool HasPending => _steps.Count > 0 || _holds.Count > 0;
+    public bool HasPending => _steps.Count > 0 || _holds.Count > 0 || _secondaryHolds.Count > 0;
 
     ScriptedInput Add(long frame, Kind kind, Vec2 point, bool isWorld)
     {
@@ -89,7 +103,9 @@ public sealed class ScriptedInput : IInputSource
                     into.focused = s.point.x > 0f;
                     continue;
             }
+            if (s.kind == Kind.Secondary) into.secondaryPressed = true;
             _position = s.isWorld ? world.WorldToScreenPoint(s.point) : s.point;
+            if (s.kind == Kind.Secondary) continue;
             if (s.kind == Kind.Press) { _held = true; into.pointerPressed = true; }
             if (s.kind == Kind.Release) { _held = false; into.pointerReleased = true; }
         }
@@ -104,6 +120,12 @@ public sealed class ScriptedInput : IInputSource
             into.gamepadConnected |= h.stick != Vec2.zero;
         }
         into.pointerHeld = _held;
+        for (int i = _secondaryHolds.Count - 1; i >= 0; i--)
+        {
+            var (from, to) = _secondaryHolds[i];
+            if (to < frame) _secondaryHolds.RemoveAt(i);
+            else if (from <= frame) into.secondaryHeld = true;
+        }
         into.pointerPosition = _position;
     }
 }
