@@ -52,7 +52,8 @@ public sealed class KeyAim : Component
             FollowTheOtherAim(c);
             return;
         }
-        if (c.state != GameState.Playing || input.captor != null || DemoPlays)
+        // A popup over the level owns the arrows, Tab and Confirm while it is open.
+        if (c.state != GameState.Playing || input.captor != null || DemoPlays || world.Focus.takesKeys)
         {
             if (_aiming) Drop(c);
             _confirmQueued = false;
