@@ -22,6 +22,7 @@ public sealed class PauseController : Component
         _shown = true;
         bg?.SetActive(true);
         gameObject.SetActive(true);
+        gameObject.GetComponent<FocusScope>()?.Reopen();
         if (layout == null) return;
         world.Tweens.Kill(layout);
         layout.localScale = new Vec3(0f, 0f, 1f);
@@ -32,6 +33,9 @@ public sealed class PauseController : Component
     public void HidePausePopup()
     {
         _shown = false;
+        // Shrinking away, it gives the keys back to the level at once.
+        var scope = gameObject.GetComponent<FocusScope>();
+        if (scope != null) scope.closing = true;
         if (layout != null)
         {
             world.Tweens.Kill(layout);
