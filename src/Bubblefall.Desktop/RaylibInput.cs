@@ -62,7 +62,14 @@ internal sealed class RaylibInput : IInputSource
             if (Raylib.IsKeyPressed(key)) into.keysPressed |= name;
             if (Raylib.IsKeyDown(key)) into.keysHeld |= name;
         }
-        into.anyKeyPressed = Raylib.GetKeyPressed() != 0;
+        // A press and release that both fall between two polls leave no key down: the queue of keys pressed still has it.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            into.anyKeyPressed = true;
+            foreach (var (key, name) in Keys)
+                if ((int)key == k) into.keysPressed |= name;
+            if (k is (int)KeyboardKey.Escape or (int)KeyboardKey.Backspace) into.backPressed = true;
+        }
         ReadGamepad(into);
 
         bool focused = Raylib.IsWindowFocused();

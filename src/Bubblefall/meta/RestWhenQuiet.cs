@@ -55,7 +55,7 @@ public sealed class RestWhenQuiet : Component
         bool moved = pointer != _pointer;
         _pointer = pointer;
         return moved || input.GetMouseButton(0) || input.GetMouseButtonUp(0) || input.touchCount > 0 ||
-               input.mouseScrollDelta.y != 0f || input.backKeyDown;
+               input.mouseScrollDelta.y != 0f || input.anyKeyDown || input.stick != Vec2.zero;
     }
 
     void Settle()

@@ -89,7 +89,8 @@ public sealed class World
         Input.Read(this);
         var snap = Input.Snapshot;
         // What input sets going may first show in a later frame (a flag read in the next update).
-        if (snap.pointerPressed || snap.pointerReleased || snap.backPressed || snap.wheelDelta != 0f || snap.focusChanged)
+        if (snap.pointerPressed || snap.pointerReleased || snap.backPressed || snap.wheelDelta != 0f || snap.focusChanged ||
+            snap.anyKeyPressed || snap.keysPressed != InputKey.None)
             RequestFrame();
         if (snap.focusChanged) BroadcastFocus(snap.focused);
         Pointer.Dispatch(Input);
