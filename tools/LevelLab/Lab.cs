@@ -22,7 +22,6 @@ public readonly record struct Run(int level, int seed, Hand hand, bool won, int 
 public static class Lab
 {
     const float FrameSeconds = 1f / 60f;
-    const int ReadyFrames = 1500;
     /// <summary>The most shots played: also the most a level without a shot limit is given.</summary>
     public const int MaxShots = 300;
     /// <summary>The casual hand's spread of aim, in degrees.</summary>
@@ -45,37 +44,8 @@ public static class Lab
             bot.Unsteady(CasualAimError, seed * 7919 + level);
         }
         long start = world.Time.frameCount;
-        int shots = 0, blind = 0;
-        while (c.state == GameState.Playing && shots < MaxShots)
-        {
-            if (!host.StepUntil(() => DemoPlayer.Ready(c) || c.state != GameState.Playing, ReadyFrames)) break;
-            if (c.state != GameState.Playing) break;
-            if (!bot.Choose(c, out var plan))
-            {
-                // Nothing reaches the board from here this frame (something covers the aiming area): look again on the next.
-                host.Step();
-                if (++blind > ReadyFrames) break;
-                continue;
-            }
-            blind = 0;
-            if (plan.swap)
-            {
-                var at = c.WaitingPosition.position;
-                c.TouchBegan(at, false);
-                c.TouchEnded(at, false);
-                if (!host.StepUntil(() => DemoPlayer.Ready(c), ReadyFrames)) break;
-                if (!bot.Choose(c, out plan, allowSwap: false)) break;
-            }
-            c.TouchBegan(plan.touch, false);
-            host.Step();
-            c.TouchEnded(plan.touch, false);
-            if (c.lockedTouch) shots++;
-            host.Step();
-        }
-        // The level ends as soon as it is decided: won when only bubbles that cannot match are left.
-        if (c.state == GameState.Playing) host.StepUntil(() => c.state != GameState.Playing, ReadyFrames);
-        var board = c._board;
-        bool won = c.state == GameState.Ended && board != null && board._bubbleList.Count == board._cannotMatchList.Count;
-        return new Run(level, seed, hand, won, shots, (world.Time.frameCount - start) * FrameSeconds);
+        var run = new BotPlaythrough(host, c, bot, MaxShots);
+        run.PlayToEnd();
+        return new Run(level, seed, hand, run.won, run.shots, (world.Time.frameCount - start) * FrameSeconds);
     }
 }

@@ -22,8 +22,8 @@ public sealed class BoardCheck
 
     public const float FrameSeconds = 1f / 60f;
     public const int Seed = 1;
-    // Frames a level may take to start, and to come back to a shot; a shot more than the limit ends it for sure.
-    const int StartFrames = 3000, ReadyFrames = 1500;
+    // Frames a level may take to start.
+    const int StartFrames = 3000;
 
     readonly MapData _map;
     readonly Func<MapData, HeadlessHost> _startWorld;
@@ -102,41 +102,17 @@ public sealed class BoardCheck
             fault = "the board never came into play";
             yield break;
         }
-        var bot = new PlayerBot();
-        while (c.state == GameState.Playing && shots <= limit)
+        // A shot past the limit would end the level for sure; the run stops one after it.
+        var run = new BotPlaythrough(_host, c, new PlayerBot(), limit + 1);
+        var frames = run.Frames();
+        while (frames.MoveNext())
         {
-            int waited = 0;
-            while (!DemoPlayer.Ready(c) && c.state == GameState.Playing && waited++ < ReadyFrames)
-            {
-                _host.Step();
-                yield return null;
-            }
-            if (c.state != GameState.Playing || !DemoPlayer.Ready(c) || !bot.Choose(c, out var plan)) break;
-            if (plan.swap)
-            {
-                var at = c.WaitingPosition.position;
-                c.TouchBegan(at, false);
-                c.TouchEnded(at, false);
-                waited = 0;
-                while (!DemoPlayer.Ready(c) && waited++ < ReadyFrames)
-                {
-                    _host.Step();
-                    yield return null;
-                }
-                if (!bot.Choose(c, out plan, allowSwap: false)) break;
-            }
-            c.TouchBegan(plan.touch, false);
-            _host.Step();
-            c.TouchEnded(plan.touch, false);
-            if (c.lockedTouch) shots++;
-            _host.Step();
+            shots = run.shots;
             yield return null;
         }
-        // The level is decided as soon as only bubbles that cannot match are left.
-        var board = c._board;
-        int remaining = board != null ? board._bubbleList.Count - board._cannotMatchList.Count : 0;
-        left = Math.Max(0, remaining);
-        won = c.state == GameState.Ended && board != null && remaining == 0 && shots <= limit;
+        shots = run.shots;
+        left = run.left;
+        won = run.won && shots <= limit;
         // The world is done with; only the verdict stays.
         _host = null;
     }
