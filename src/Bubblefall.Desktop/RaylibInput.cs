@@ -23,7 +23,7 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.LeftShift, InputKey.Fine), (KeyboardKey.RightShift, InputKey.Fine),
         (KeyboardKey.LeftControl, InputKey.Ctrl), (KeyboardKey.RightControl, InputKey.Ctrl),
         (KeyboardKey.Z, InputKey.Z), (KeyboardKey.Y, InputKey.Y), (KeyboardKey.S, InputKey.S),
-        (KeyboardKey.P, InputKey.P), (KeyboardKey.B, InputKey.B),
+        (KeyboardKey.P, InputKey.P), (KeyboardKey.B, InputKey.B), (KeyboardKey.B, InputKey.Boosters),
         (KeyboardKey.PageUp, InputKey.PageUp), (KeyboardKey.PageDown, InputKey.PageDown),
     };
 
@@ -32,7 +32,7 @@ internal sealed class RaylibInput : IInputSource
         (GamepadButton.LeftFaceLeft, InputKey.Left), (GamepadButton.LeftFaceRight, InputKey.Right),
         (GamepadButton.LeftFaceUp, InputKey.Up), (GamepadButton.LeftFaceDown, InputKey.Down),
         (GamepadButton.RightFaceDown, InputKey.Confirm), (GamepadButton.MiddleRight, InputKey.Confirm),
-        (GamepadButton.RightFaceLeft, InputKey.Tab),
+        (GamepadButton.RightFaceLeft, InputKey.Tab), (GamepadButton.RightFaceUp, InputKey.Boosters),
         (GamepadButton.LeftTrigger1, InputKey.Fine), (GamepadButton.RightTrigger1, InputKey.Fine),
     };
 

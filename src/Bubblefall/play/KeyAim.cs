@@ -45,6 +45,7 @@ public sealed class KeyAim : Component
         // Ended elsewhere: by the shot, or by whoever else lifted it.
         if (_aiming && !c._usingArrow) _aiming = false;
 
+        if (input.GetKeyDown(InputKey.Boosters) && !PointerIsDown(input) && ToggleBoosters(c, input)) return;
         if (PointerIsDown(input))
         {
             if (_aiming) LetThePointerHaveIt(c, input);
@@ -88,6 +89,23 @@ public sealed class KeyAim : Component
                 Shoot(c);
             }
         }
+    }
+
+    /// <summary>
+    /// The booster key works the bar's opener as a click would: it opens the bar while the level waits for a shot, and
+    /// closes it again while it stands open (the bar's buttons then take the arrows and Confirm).
+    /// </summary>
+    bool ToggleBoosters(GameplayController c, Input input)
+    {
+        var manager = c.booster;
+        var opener = manager?.opener?.GetComponent<Button>();
+        if (opener == null || input.captor != null || DemoPlays) return false;
+        bool open = manager.IsBarOpen;
+        if (!open && (c.state != GameState.Playing || world.Focus.takesKeys || c.lockedTouch)) return false;
+        if (_aiming) Drop(c);
+        _confirmQueued = false;
+        opener.Click();
+        return true;
     }
 
     static bool DemoPlays => DemoPlayer.autoplay || DemoPlayer.ShotsToPlay > 0;

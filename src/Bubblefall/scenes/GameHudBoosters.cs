@@ -68,6 +68,8 @@ public static class GameHudBoosters
             buttons[i] = b;
         }
         manager._boosterList = buttons;
+        // Open, the bar holds the keys: the arrows walk its boosters and Confirm uses one.
+        KeyFocus(layout, buttons[0].gameObject.GetComponent<Button>());
 
         // The bar's scale at rest; the opening stretches it from nothing to this.
         float rest = 1f;

@@ -343,3 +343,71 @@ public class KeyAimTests
         Assert.Equal(shots - 1, Numbers.RemainBubbleShoot);
     }
 }
+
+/// <summary>The booster key works the bar as a click on its opener does, and the open bar's boosters take the keys.</summary>
+[Collection(GameFixture.Serial)]
+public sealed class KeyBoosterTests
+{
+    static readonly string[] Row = { "1 2 3 4 5 1 2 3 4", ". . . 1 2 3 . . . ." };
+
+    static void Press(GameFixture f, InputKey key, int thenFrames = 20)
+    {
+        f.Host.Input.Key(f.Host.NextFrame, key);
+        f.Host.Step(thenFrames);
+    }
+
+    [Fact]
+    public void TheBoosterKeyOpensAndClosesTheBarAndItsButtonsTakeTheArrows()
+    {
+        using var f = GameFixture.Playing(Row);
+        var c = f.Controller;
+        Press(f, InputKey.Boosters);
+        Assert.True(c.booster.IsBarOpen);
+        Assert.Equal(GameState.Paused, c.state);
+        Assert.True(f.World.Focus.takesKeys);
+        var first = f.World.Focus.current;
+        Assert.Same(c.booster._boosterList[0].gameObject, first?.gameObject);
+        Press(f, InputKey.Right);
+        Press(f, InputKey.Right);
+        Assert.Same(c.booster._boosterList[1].gameObject, f.World.Focus.current?.gameObject);
+
+        Press(f, InputKey.Boosters);
+        Assert.False(c.booster.IsBarOpen);
+        Assert.Equal(GameState.Playing, c.state);
+        Assert.False(f.World.Focus.takesKeys);
+    }
+
+    // Confirm on a booster of the open bar ends where a click on it ends.
+    [Fact]
+    public void ConfirmOnABoosterDoesWhatAClickDoes()
+    {
+        (GameState state, bool open, int effect, bool held) Outcome(bool byKey)
+        {
+            using var f = GameFixture.Playing(Row);
+            var c = f.Controller;
+            Press(f, InputKey.Boosters);
+            if (byKey) Press(f, InputKey.Confirm, 60);
+            else
+            {
+                c.booster._boosterList[0].gameObject.GetComponent<Button>().Click();
+                f.Host.Step(60);
+            }
+            return (c.state, c.booster.IsBarOpen, c._loaded?.effectID ?? -99, f.World.Input.captor != null || f.World.Focus.takesKeys);
+        }
+        var clicked = Outcome(byKey: false);
+        // The click did something: with none of that booster owned, the shop opens.
+        Assert.True(clicked.held && !clicked.open, clicked.ToString());
+        Assert.Equal(clicked, Outcome(byKey: true));
+    }
+
+    [Fact]
+    public void TheBoosterKeyDoesNothingWhileTheLevelIsPaused()
+    {
+        using var f = GameFixture.Playing(Row);
+        var c = f.Controller;
+        f.Back();
+        f.Seconds(0.5f);
+        Press(f, InputKey.Boosters);
+        Assert.False(c.booster.IsBarOpen);
+    }
+}

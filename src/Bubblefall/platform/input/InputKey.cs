@@ -25,6 +25,8 @@ public enum InputKey
     Fine = 1 << 8,
     /// <summary>Either Control key, held.</summary>
     Ctrl = 1 << 9,
+    /// <summary>B or the gamepad's Y: opens or closes a level's booster bar.</summary>
+    Boosters = 1 << 10,
 
     // Keys for the level editor follow from 1 << 16.
 
