@@ -1,15 +1,17 @@
 using System.Collections;
 using System.Diagnostics;
+using System.Globalization;
 using Bubblefall.Platform;
 using Bubblefall.Play;
 
 namespace Bubblefall.Editor;
 
 /// <summary>
-/// The player bot plays a board to its end in a headless world of its own, a slice at a time, so the
-/// editor's window stays responsive: it says whether the bot wins within the shot limit, and in how many shots.
-/// The two worlds share the game's process-wide statics; <see cref="ISide"/> puts the check's in place for
-/// each slice and the editor's back after it.
+/// The player bot plays a board to its end in a headless world of its own, once for each of a few orders of the
+/// launcher's colours (seeds of the game's random source), a slice at a time, so the editor's window stays
+/// responsive: it says whether the bot wins within the shot limit, how often, and in how many shots.
+/// The worlds share the game's process-wide statics with the editor; an <see cref="ISide"/> puts a check world's
+/// in place for each slice and the editor's back after it.
 /// </summary>
 public sealed class BoardCheck
 {
@@ -21,31 +23,41 @@ public sealed class BoardCheck
     }
 
     public const float FrameSeconds = 1f / 60f;
-    public const int Seed = 1;
+    /// <summary>Games played, with seeds 1 to this: one order of the launcher's colours can be lucky.</summary>
+    public const int Games = 5;
     // Frames a level may take to start.
     const int StartFrames = 3000;
+    // Handed out by the run between two games: the next world gets a side of its own.
+    static readonly object NextWorld = new();
 
     readonly MapData _map;
-    readonly Func<MapData, HeadlessHost> _startWorld;
-    readonly ISide _side;
+    readonly Func<MapData, int, HeadlessHost> _startWorld;
+    readonly Func<ISide> _newSide;
+    ISide _side;
     IEnumerator _run;
     HeadlessHost _host;
+    int _fewestWon = int.MaxValue, _mostWon, _fewestLeft = int.MaxValue, _mostLeft;
 
     public bool done { get; private set; }
-    public bool won { get; private set; }
+    /// <summary>Whether the bot won every game.</summary>
+    public bool won => done && fault == null && wins == Games;
+    /// <summary>Games won so far.</summary>
+    public int wins { get; private set; }
+    /// <summary>Games played to their end so far.</summary>
+    public int games { get; private set; }
+    /// <summary>Shots taken in the game under way (or the last one).</summary>
     public int shots { get; private set; }
     public int limit => _map.shootingLimit;
-    /// <summary>Bubbles that can be cleared and are still on the board at the end.</summary>
-    public int left { get; private set; }
     /// <summary>Set when the level never got going.</summary>
     public string fault { get; private set; }
 
-    /// <param name="startWorld">Builds the headless world playing the board (called while the check's side is in place).</param>
-    public BoardCheck(MapData map, Func<MapData, HeadlessHost> startWorld, ISide side)
+    /// <param name="startWorld">Builds the headless world playing the board with a seed (called while that world's side is in place).</param>
+    /// <param name="newSide">A side for each world: its statics start fresh.</param>
+    public BoardCheck(MapData map, Func<MapData, int, HeadlessHost> startWorld, Func<ISide> newSide)
     {
         _map = map;
         _startWorld = startWorld;
-        _side = side;
+        _newSide = newSide;
     }
 
     /// <summary>Plays on for about <paramref name="budgetSeconds"/> of wall time; true once the check is done.</summary>
@@ -53,6 +65,7 @@ public sealed class BoardCheck
     {
         if (done) return true;
         long start = Stopwatch.GetTimestamp();
+        _side ??= _newSide();
         _side.Enter();
         try
         {
@@ -60,6 +73,10 @@ public sealed class BoardCheck
             while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds)
             {
                 if (!_run.MoveNext()) { done = true; break; }
+                if (_run.Current != NextWorld) continue;
+                _side.Leave();
+                _side = _newSide();
+                _side.Enter();
             }
         }
         catch (Exception e)
@@ -79,41 +96,58 @@ public sealed class BoardCheck
     /// <summary>The words the editor shows for the outcome.</summary>
     public string Verdict()
     {
-        if (!done) return "Checking: the bot has taken " + shots + " of " + limit + " shots";
+        if (!done) return "Checking game " + (games + 1) + " of " + Games + ": " + shots + " of " + limit + " shots taken";
         if (fault != null) return fault;
-        return won
-            ? "The bot wins in " + shots + " of " + limit + " shots"
-            : "The bot does not win within " + limit + " shots (" + left + " bubbles left)";
+        // Short enough for the editor's status line.
+        string Span(int a, int b) => a == b ? a.ToString(CultureInfo.InvariantCulture) : a + "-" + b;
+        if (wins == Games) return "The bot wins all " + Games + " games, in " + Span(_fewestWon, _mostWon) + " of " + limit + " shots";
+        if (wins == 0) return "The bot wins none of " + Games + " games in " + limit + " shots (" + Span(_fewestLeft, _mostLeft) + " left)";
+        return "The bot wins " + wins + " of " + Games + " games, in " + Span(_fewestWon, _mostWon) + " of " + limit + " shots";
     }
 
-    // One frame of the check world per step; the loop mirrors a player: wait until a shot can go, ask the bot, shoot.
+    // One frame of a check world per step; the loop mirrors a player: wait until a shot can go, ask the bot, shoot.
     IEnumerator Run()
     {
-        _host = _startWorld(_map);
-        GameplayController c = null;
-        for (int i = 0; i < StartFrames && c?.state != GameState.Playing; i++)
+        for (int seed = 1; seed <= Games; seed++)
         {
-            _host.Step();
-            c = GameplayController.Instance;
-            yield return null;
-        }
-        if (c == null || c.state != GameState.Playing)
-        {
-            fault = "the board never came into play";
-            yield break;
-        }
-        // A shot past the limit would end the level for sure; the run stops one after it.
-        var run = new BotPlaythrough(_host, c, new PlayerBot(), limit + 1);
-        var frames = run.Frames();
-        while (frames.MoveNext())
-        {
+            if (seed > 1) yield return NextWorld;
+            _host = _startWorld(_map, seed);
+            GameplayController c = null;
+            for (int i = 0; i < StartFrames && c?.state != GameState.Playing; i++)
+            {
+                _host.Step();
+                c = GameplayController.Instance;
+                yield return null;
+            }
+            if (c == null || c.state != GameState.Playing)
+            {
+                fault = "the board never came into play";
+                yield break;
+            }
+            // A shot past the limit would end the level for sure; the run stops one after it.
+            var run = new BotPlaythrough(_host, c, new PlayerBot(), limit + 1);
+            shots = 0;
+            var frames = run.Frames();
+            while (frames.MoveNext())
+            {
+                shots = run.shots;
+                yield return null;
+            }
             shots = run.shots;
-            yield return null;
+            if (run.won && shots <= limit)
+            {
+                wins++;
+                _fewestWon = Math.Min(_fewestWon, shots);
+                _mostWon = Math.Max(_mostWon, shots);
+            }
+            else
+            {
+                _fewestLeft = Math.Min(_fewestLeft, run.left);
+                _mostLeft = Math.Max(_mostLeft, run.left);
+            }
+            games++;
+            // The world is done with; only the verdict stays.
+            _host = null;
         }
-        shots = run.shots;
-        left = run.left;
-        won = run.won && shots <= limit;
-        // The world is done with; only the verdict stays.
-        _host = null;
     }
 }

@@ -15,10 +15,10 @@ namespace Bubblefall.Scenes;
 /// </summary>
 public static class CheckWorld
 {
-    /// <summary>A world playing <paramref name="map"/>; called with the check's side in place.</summary>
-    public static HeadlessHost Start(MapData map)
+    /// <summary>A world playing <paramref name="map"/> with a seed of the game's random source; called with its side in place.</summary>
+    public static HeadlessHost Start(MapData map, int seed)
     {
-        var host = new HeadlessHost(BoardCheck.FrameSeconds, BoardCheck.Seed);
+        var host = new HeadlessHost(BoardCheck.FrameSeconds, seed);
         host.World.Scenes.Register(GameScene.Name, GameScene.Build);
         GlobalData.gameMode = GameMode.PUZZLE_MODE;
         CustomLevel.Play(map, SceneNames.Editor);

@@ -96,7 +96,7 @@ public static class EditorScene
         editor.boardBottom = BoardBottom;
         editor.cameraHalfHeight = CameraHalfHeight;
         editor.goTo = name => LoadingSceneController.AsyncLoadScene(name, false);
-        editor.startCheck = map => new BoardCheck(map, CheckWorld.Start, new CheckWorld.Side());
+        editor.startCheck = map => new BoardCheck(map, CheckWorld.Start, () => new CheckWorld.Side());
 
         var board = world.Create("Board");
         editor.board = board.transform;

@@ -222,9 +222,11 @@ public sealed class EditorSceneTests : IDisposable
 
         Assert.Null(editor.check.fault);
         Assert.Equal(wins, editor.check.won);
+        Assert.Equal(BoardCheck.Games, editor.check.games);
+        Assert.Equal(wins ? BoardCheck.Games : 0, editor.check.wins);
         Assert.InRange(editor.check.shots, 1, shots);
         Assert.Equal(editor.check.Verdict(), editor.statusText.text);
-        Assert.StartsWith(wins ? "The bot wins in " : "The bot does not win within " + shots, editor.statusText.text);
+        Assert.StartsWith(wins ? "The bot wins all 5 games, in " : "The bot wins none of 5 games in " + shots + " shots", editor.statusText.text);
         // The editor's world got its own statics back.
         Assert.Null(GameplayController.Instance);
         Assert.Null(PoolingManager.pool);
