@@ -36,7 +36,8 @@ public static class Program
         public int seeds = ProofSeeds, firstSeed = 1, jobs = Math.Max(1, Environment.ProcessorCount - 1);
         public bool seedsGiven, noLimit, calibrate;
         public string csv = "levellab.csv", png = "levellab.png", worker;
-        public List<string> passOn = new();
+        /// <summary>The command line as given: a worker gets it whole, and leaves the files and jobs to its lab.</summary>
+        public string[] args;
     }
 
     public static int Main(string[] args)
@@ -103,15 +104,11 @@ public static class Program
                 case "--no-limit": o.noLimit = true; break;
                 case "--calibrate": o.calibrate = true; break;
                 case "--jobs": o.jobs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                case "--worker": o.worker = Next(); continue;
+                case "--worker": o.worker = Next(); break;
                 default: return null;
             }
-            if (arg is not ("--levels" or "--jobs" or "--csv" or "--png"))
-            {
-                o.passOn.Add(arg);
-                if (arg is "--seeds" or "--first-seed") o.passOn.Add(args[i]);
-            }
         }
+        o.args = args;
         if (o.calibrate && !o.seedsGiven) o.seeds = CalibrationSeeds;
         // A-B, or a list of levels and ranges: 81,91,160-170.
         o.levels = new List<int>();
@@ -176,8 +173,7 @@ public static class Program
         for (int j = 0; j < jobs; j++)
         {
             var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in prefix.Concat(o.passOn)) info.ArgumentList.Add(a);
-            foreach (var a in new[] { "--levels", o.levelText, "--worker", j + "/" + jobs }) info.ArgumentList.Add(a);
+            foreach (var a in prefix.Concat(o.args).Append("--worker").Append(j + "/" + jobs)) info.ArgumentList.Add(a);
             var p = new Process { StartInfo = info };
             p.OutputDataReceived += (_, e) =>
             {

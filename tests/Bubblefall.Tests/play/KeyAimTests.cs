@@ -42,6 +42,15 @@ public class KeyAimTests
         return (shot.Cell, v);
     }
 
+    /// <summary>The shot flies off with the velocity of a plain bubble aimed at <paramref name="angle"/>.</summary>
+    static void LeavesAlong(GameFixture f, Bubble shot, float angle)
+    {
+        var (_, v) = Landing(f, shot);
+        var expected = GameplayController.VelocityFor(angle, -1);
+        Assert.Equal(expected.x, v.x, 4);
+        Assert.Equal(expected.y, v.y, 4);
+    }
+
     [Theory]
     // Fast: 90 degrees a second; fine: 12; the stick scales the speed. Frames at 60 a second.
     [InlineData(InputKey.Right, false, 0f, 30, 45f)]
@@ -182,10 +191,7 @@ public class KeyAimTests
         f.Host.Step(3);
         Assert.NotEqual(before.y, c.LoadedPosition.position.y, 3);
         Press(f, InputKey.Confirm);
-        var (_, v) = Landing(f, shot);
-        var expected = GameplayController.VelocityFor(angle, -1);
-        Assert.Equal(expected.x, v.x, 4);
-        Assert.Equal(expected.y, v.y, 4);
+        LeavesAlong(f, shot, angle);
     }
 
     [Fact]
@@ -209,10 +215,7 @@ public class KeyAimTests
         f.Host.Input.Key(n, InputKey.Tab).Key(n + 1, InputKey.Confirm);
         f.Host.Step(2);
         Assert.Same(loaded, c._loaded);
-        var (_, v) = Landing(f, loaded);
-        var expected = GameplayController.VelocityFor(angle, -1);
-        Assert.Equal(expected.x, v.x, 4);
-        Assert.Equal(expected.y, v.y, 4);
+        LeavesAlong(f, loaded, angle);
     }
 
     [Fact]
@@ -232,10 +235,7 @@ public class KeyAimTests
         // Keys held while the pointer is down change nothing: the pointer owns the aim.
         Turn(f, InputKey.Right, 10);
         f.Host.Input.ReleaseWorld(f.Host.NextFrame, at);
-        var (_, v) = Landing(f, shot);
-        var expected = GameplayController.VelocityFor(c.AimAngle(new Vec3(at.x, at.y, 0f)), -1);
-        Assert.Equal(expected.x, v.x, 4);
-        Assert.Equal(expected.y, v.y, 4);
+        LeavesAlong(f, shot, c.AimAngle(new Vec3(at.x, at.y, 0f)));
         Assert.Equal(shots - 1, Numbers.RemainBubbleShoot);
 
         // The keys go on from where the pointer aimed.
